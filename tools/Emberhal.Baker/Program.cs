@@ -1,0 +1,17 @@
+using Emberhal.Baker;
+
+// Turns art/ into content/sprites and content/sounds. Words on the command line choose the sources to bake.
+var root = new DirectoryInfo(AppContext.BaseDirectory);
+while (!File.Exists(Path.Combine(root.FullName, "art", "palette.yaml")))
+    root = root.Parent ?? throw new DirectoryNotFoundException("The baker runs only inside the project.");
+
+try
+{
+    var workshop = new Workshop(root.FullName, args);
+    return 0;
+}
+catch (InvalidDataException error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 1;
+}
