@@ -18,4 +18,10 @@ internal sealed class Palette(Dictionary<string, SKColor[]> ramps)
 
     public SKColor[] Ramp(string name) =>
         ramps.GetValueOrDefault(name) ?? throw new InvalidDataException($"The palette has no ramp '{name}'.");
+
+    /// <summary>The colour some shades further along its ramp. One that is in no ramp stays as it is.</summary>
+    public SKColor Shifted(SKColor color, int shades) =>
+        ramps.Values.FirstOrDefault(ramp => ramp.Contains(color)) is { } own
+            ? own[Math.Clamp(Array.IndexOf(own, color) + shades, 0, own.Length - 1)]
+            : color;
 }

@@ -1,4 +1,5 @@
 using Emberhal.Baker;
+using Emberhal.Baker.Pictures;
 
 // Turns art/ into content/sprites and content/sounds. Words on the command line choose the sources to bake.
 var root = new DirectoryInfo(AppContext.BaseDirectory);
@@ -8,6 +9,7 @@ while (!File.Exists(Path.Combine(root.FullName, "art", "palette.yaml")))
 try
 {
     var workshop = new Workshop(root.FullName, args);
+    PictureBaker.Bake(workshop);
     return 0;
 }
 catch (InvalidDataException error)

@@ -1,0 +1,45 @@
+namespace Emberhal.Baker.Pictures;
+
+/// <summary>Paints a shape as the options of its command ask.</summary>
+internal sealed class Brush(Command command, Canvas canvas, Palette palette)
+{
+    private readonly int seed = (int)command.Option("seed", 0);
+    private readonly double grain = command.Option("grain", 1);
+    private readonly double stretch = command.Option("stretch", 1);
+
+    public void Fill(Shape shape, string usualShading)
+    {
+        var light = Shading.Of(command.Option("shade") ?? usualShading, shape);
+        if (command.Option("hollow", 0) is > 0 and var width)
+            shape = shape.Rim((int)width);
+        var accepts = Filter(command.Option("on"));
+        if (command.Option("edge") is { } edge)
+            Cover(shape.Surround().Points.Where(accepts), Paint.Parse(edge, palette), (_, _) => 0);
+
+        double noise = command.Option("noise", 0), dither = command.Option("dither", 0), density = command.Option("density", 1);
+        double lift = command.Option("lift", 0);
+        var paint = Paint.Parse(command.Values[^1], palette);
+        Cover(shape.Points.Where(point => accepts(point) && Chance(point.X, point.Y, seed + 1) < density), paint, (x, y) =>
+            (paint.Count == 1 ? 0 : light(x, y)) + lift + (Chance(x, y, seed) - 0.5) * noise
+            + (Noise.Dither(x, y) - 0.5) * dither / paint.Count);
+    }
+
+    private void Cover(IEnumerable<(int X, int Y)> points, Paint paint, Func<int, int, double> light)
+    {
+        foreach (var (x, y) in points)
+            canvas[x, y] = paint.On(canvas[x, y], (int)Math.Floor(light(x, y) * paint.Count));
+    }
+
+    private double Chance(int x, int y, int key) => Noise.Smooth(x / (grain * stretch), y / grain, key);
+
+    private Func<(int X, int Y), bool> Filter(string? ground)
+    {
+        if (ground is null)
+            return _ => true;
+        if (ground is "solid" or "empty")
+            return point => canvas[point.X, point.Y].IsSolid == (ground == "solid");
+        var paint = Paint.Parse(ground, palette);
+        var colours = Enumerable.Range(0, paint.Count).Select(tone => paint.On(default, tone).Color).ToHashSet();
+        return point => colours.Contains(canvas[point.X, point.Y].Color);
+    }
+}
