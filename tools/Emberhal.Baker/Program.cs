@@ -10,6 +10,7 @@ try
 {
     var workshop = new Workshop(root.FullName, args);
     PictureBaker.Bake(workshop);
+    Emberhal.Baker.Figures.FigureBaker.Bake(workshop);
     return 0;
 }
 catch (InvalidDataException error)

@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Emberhal.Baker.Figures;
+
+/// <summary>A finished pixel, counted from the middle of the figure's field with y downward.</summary>
+internal readonly record struct Pixel(int X, int Y, SKColor Color, bool Glows);
+
+/// <summary>Finishes a frame as a pixel artist would: no stray shades, lines where parts overlap, an outline, a shadow.</summary>
+internal sealed class Inker(Palette palette)
+{
+    // How much nearer a neighbouring part must be to shade a pixel, and to draw a line on it.
+    private const float ShadingGap = 1.2f, LineGap = 3.2f;
+
+    private readonly SKColor outline = palette["ink0"], innerLine = palette["ink1"];
+
+    /// <summary>The pixels of a pose in the order of painting: later ones cover earlier ones.</summary>
+    public Pixel[] Draw(Pose pose)
+    {
+        var canvas = new Canvas();
+        foreach (var part in pose.Figure.Parts)
+            part.DrawIfShown(canvas, pose);
+        MergeStrayShades(canvas);
+
+        var figure = Outline(canvas).Concat(canvas.Covered.Select(at => Fill(canvas, at.X, at.Y)))
+            .Select(pixel => pixel with { Color = pixel.Color.WithAlpha((byte)(255 * pose.Figure.Opacity)) });
+        return [.. Shadow(pose).Concat(figure).Select(pixel => pixel with
+        {
+            X = pose.Facing == Facing.Left ? -1 - pixel.X : pixel.X,
+            Y = pixel.Y + pose.Figure.Footing,
+        })];
+    }
+
+    private static void MergeStrayShades(Canvas canvas)
+    {
+        foreach (var (x, y) in canvas.Covered.ToArray())
+        {
+            var dab = canvas[x, y]!;
+            var alike = Canvas.Beside(x, y).Select(at => canvas[at.X, at.Y]).OfType<Dab>()
+                .Where(other => other.Part == dab.Part && other.Paint == dab.Paint).ToArray();
+            if (alike.Length >= 3 && alike.All(other => other.Shade != dab.Shade))
+                canvas[x, y] = dab with { Shade = alike[0].Shade };
+        }
+    }
+
+    private Pixel Fill(Canvas canvas, int x, int y)
+    {
+        var dab = canvas[x, y]!;
+        float Gap((int X, int Y) at) =>
+            canvas[at.X, at.Y] is { Paint.Bare: false, Part: not Stroke } other && other.Part != dab.Part ? other.Depth - dab.Depth : 0;
+
+        float gap = dab.Paint.Glows || dab.Paint.Bare || dab.Part is Stroke ? 0 : Canvas.Beside(x, y).Max(Gap);
+        var color = gap switch
+        {
+            > LineGap => dab.Shade > 1 ? dab.Paint.Shades[0] : innerLine,
+            > ShadingGap => dab.Paint.Shades[Math.Max(dab.Shade - 1, 0)],
+            _ => dab.Paint.Shades[dab.Shade],
+        };
+        return new(x, y, color, dab.Paint.Glows);
+    }
+
+    private IEnumerable<Pixel> Outline(Canvas canvas) =>
+        canvas.Covered.Where(at => !canvas[at.X, at.Y]!.Paint.Bare)
+            .SelectMany(at => Canvas.Beside(at.X, at.Y))
+            .Select(at => new Pixel(at.X, at.Y, outline, false));
+
+    private IEnumerable<Pixel> Shadow(Pose pose)
+    {
+        var size = pose.Figure.Shadow * pose.Value(Clip.ShadowSize, 1);
+        var radii = (pose.Facing is Facing.Down or Facing.Up ? size : new(size.Y, size.X)) * new Vector2(1, 0.5f);
+        var centre = pose.Project(pose[Figure.Root].Translation - pose[Figure.Stage].Translation with { Z = 0 });
+        centre.Y = pose[Figure.Root].Translation.Z * pose.Figure.Slant;
+
+        foreach (var (x, y) in Canvas.Around(centre, Math.Max(radii.X, radii.Y)))
+        {
+            float distance = ((new Vector2(x + 0.5f, y + 0.5f) - centre) / radii).Length();
+            if (distance < 1)
+                yield return new(x, y, outline.WithAlpha(distance < 0.75f ? (byte)110 : (byte)60), false);
+        }
+    }
+}
