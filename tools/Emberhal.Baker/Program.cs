@@ -1,5 +1,6 @@
 using Emberhal.Baker;
 using Emberhal.Baker.Pictures;
+using Emberhal.Baker.Sounds;
 
 // Turns art/ into content/sprites and content/sounds. Words on the command line choose the sources to bake.
 var root = new DirectoryInfo(AppContext.BaseDirectory);
@@ -11,6 +12,7 @@ try
     var workshop = new Workshop(root.FullName, args);
     PictureBaker.Bake(workshop);
     Emberhal.Baker.Figures.FigureBaker.Bake(workshop);
+    new SoundBaker(workshop).Bake();
     return 0;
 }
 catch (InvalidDataException error)
