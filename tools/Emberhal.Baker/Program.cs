@@ -1,6 +1,7 @@
 using Emberhal.Baker;
 using Emberhal.Baker.Pictures;
 using Emberhal.Baker.Sounds;
+using Emberhal.Baker.Tiles;
 
 // Turns art/ into content/sprites and content/sounds. Words on the command line choose the sources to bake.
 var root = new DirectoryInfo(AppContext.BaseDirectory);
@@ -13,6 +14,7 @@ try
     PictureBaker.Bake(workshop);
     Emberhal.Baker.Figures.FigureBaker.Bake(workshop);
     new SoundBaker(workshop).Bake();
+    TileBaker.Bake(workshop);
     return 0;
 }
 catch (InvalidDataException error)

@@ -7,7 +7,7 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
     private readonly double grain = command.Option("grain", 1);
     private readonly double stretch = command.Option("stretch", 1);
 
-    public void Fill(Shape shape, string usualShading)
+    public void Fill(Shape shape, string usualShading, double ownLift = 0)
     {
         var light = Shading.Of(command.Option("shade") ?? usualShading, shape);
         if (command.Option("hollow", 0) is > 0 and var width)
@@ -17,7 +17,7 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
             Cover(shape.Surround().Points.Where(accepts), Paint.Parse(edge, palette), (_, _) => 0);
 
         double noise = command.Option("noise", 0), dither = command.Option("dither", 0), density = command.Option("density", 1);
-        double lift = command.Option("lift", 0);
+        double lift = ownLift + command.Option("lift", 0);
         var paint = Paint.Parse(command.Values[^1], palette);
         Cover(shape.Points.Where(point => accepts(point) && Chance(point.X, point.Y, seed + 1) < density), paint, (x, y) =>
             (paint.Count == 1 ? 0 : light(x, y)) + lift + (Chance(x, y, seed) - 0.5) * noise

@@ -12,8 +12,12 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
         return scope.Canvas;
     }
 
-    /// <summary>Draws a part that takes no values onto a canvas that code has begun.</summary>
-    public void DrawPart(string name, Scope scope) => Run(Find("part", name).Body, scope);
+    /// <summary>The frames of a part that takes no values, drawn as if it were a square picture.</summary>
+    public Canvas[] DrawPart(string name, int size, int frames)
+    {
+        var picture = new Picture(name, size, size, frames, frames, default, 0, Find("part", name).Body);
+        return [.. Enumerable.Range(0, frames).Select(frame => Draw(picture, frame))];
+    }
 
     private void Run(List<Statement> block, Scope scope)
     {
@@ -124,6 +128,9 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
                 var layer = new Canvas(scope.Canvas.Width, scope.Canvas.Height);
                 Run(command.Body, scope with { Canvas = layer });
                 scope.Canvas.Stamp(layer, 0, 0);
+                break;
+            case "cells":
+                new Cells(command, scope.Canvas).Paint(new Brush(command, scope.Canvas, palette));
                 break;
             case "grid":
                 Grid(command, scope);
