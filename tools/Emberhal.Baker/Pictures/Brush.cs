@@ -32,7 +32,7 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
 
     private double Chance(int x, int y, int key) => Noise.Smooth(x / (grain * stretch), y / grain, key);
 
-    private Func<(int X, int Y), bool> Filter(string? ground)
+    public Func<(int X, int Y), bool> Filter(string? ground)
     {
         if (ground is null)
             return _ => true;

@@ -91,6 +91,10 @@ internal sealed class Formula(string text, Func<string, double> variable)
         ("pick", [var index, _, ..]) => values[1 + Noise.Wrap((int)index, values.Length - 1)],
         ("rnd", _) => Noise.At([.. values.Select(value => (int)(value * 16))]),
         ("hills", [var x, var seed]) => Noise.Smooth(x, 0, (int)seed),
+        ("hypot", [var x, var y]) => double.Hypot(x, y),
+        ("clamp", [var value]) => Math.Clamp(value, 0, 1),
+        ("cloud", [var x, var y, var seed]) => Noise.Smooth(x, y, (int)seed),
+        ("cloud", [var x, var y, var seed, var across, var down]) => Noise.Smooth(x, y, (int)seed, (int)across, (int)down),
         _ => throw new FormatException($"There is no function '{name}' of {values.Length} values."),
     };
 

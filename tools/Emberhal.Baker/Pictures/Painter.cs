@@ -135,6 +135,9 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
             case "grid":
                 Grid(command, scope);
                 break;
+            case "wash":
+                new Wash(command, scope).Apply(palette);
+                break;
             case "stamp":
                 var (x, y) = command.Point(1);
                 scope.Canvas.Stamp(Draw(Picture.Parse(Find("picture", command[0])), (int)command.Option("frame", 0)), x, y);
