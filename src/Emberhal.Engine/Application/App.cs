@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Emberhal.Engine;
+
+/// <summary>The running game: its start, its frames and its end.</summary>
+public static class App
+{
+    private static readonly ConcurrentQueue<Action> s_posted = [];
+    private static AppSetup? s_setup;
+
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>A minimised window is the paused application.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    public static event Action? Quitting;
+
+    /// <summary>Raised in every frame just before it is drawn, whether or not there is a window.</summary>
+    public static event Action? BeforeDrawing;
+
+    public static Device Device => Setup.Device;
+
+    public static string DataFolder => Setup.DataFolder;
+
+    public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
+
+    public static bool IsQuitRequested { get; private set; }
+
+    private static AppSetup Setup => s_setup ?? throw new InvalidOperationException("The application has not started.");
+
+    /// <summary>Starts a fresh game, as a new process would, and loads its first scene.</summary>
+    public static void Start(AppSetup setup)
+    {
+        s_setup = setup;
+        ResetEngine();
+        RunHooks(StartupPhase.ResetStatics);
+        RunHooks(StartupPhase.BeforeFirstScene);
+        setup.BeforeFirstScene?.Invoke();
+        Scene.Load(setup.FirstScene is { } first ? Scene.Find(first).Index : 0);
+        Scene.LoadRequested();
+        RunHooks(StartupPhase.AfterFirstScene);
+    }
+
+    /// <summary>Plays one frame. Drawing is the caller's business and never changes the game.</summary>
+    public static void Step(Action? draw = null)
+    {
+        Clock.Advance();
+        RunPostedWork();
+        Input.BeginFrame();
+        FrameLoop.RunStartSteps();
+        FrameLoop.RunFramePass();
+        Scheduler.RunDelayedCalls();
+        Scheduler.RunRoutines(atFrameEnd: false);
+        FrameLoop.RunAnimationAndLatePasses();
+        BeforeDrawing?.Invoke();
+        draw?.Invoke();
+        Scheduler.RunRoutines(atFrameEnd: true);
+        Sounds.Advance();
+        Removals.CarryOut();
+        Scene.LoadRequested();
+        Preferences.RetryFailedSave();
+    }
+
+    /// <summary>Hands work from any thread to the beginning of the next frame.</summary>
+    public static void Post(Action work) => s_posted.Enqueue(work);
+
+    public static void Quit() => IsQuitRequested = true;
+
+    public static void SetFocus(bool focused)
+    {
+        FocusChanged?.Invoke(focused);
+        if (focused)
+            return;
+        Input.ReleaseEverything();
+        Preferences.Save();
+    }
+
+    public static void SetPaused(bool paused) => PauseChanged?.Invoke(paused);
+
+    /// <summary>Ends the game in good order: it says goodbye, its objects go, and the preferences are saved.</summary>
+    public static void Stop()
+    {
+        Quitting?.Invoke();
+        foreach (var root in World.RootList.ToArray())
+            root.RemoveNow();
+        Preferences.Save();
+    }
+
+    private static void ResetEngine()
+    {
+        (FocusChanged, PauseChanged, Quitting, BeforeDrawing, IsQuitRequested) = (null, null, null, null, false);
+        s_posted.Clear();
+        Failures.AreFatal = Setup.FailuresAreFatal;
+        Dice.Game.Seed(0);
+        Dice.Cosmetic.Seed(1);
+        Clock.Reset();
+        World.Reset();
+        FrameLoop.Reset();
+        Scheduler.Reset();
+        Removals.Reset();
+        GameTypes.Use(Setup.Assemblies);
+        ContentIndex.Use(Setup.ContentFolders);
+        Assets.Reset();
+        Scene.ReadList();
+        Settings.Load(DataFolder);
+        Preferences.Load(DataFolder);
+    }
+
+    private static void RunHooks(StartupPhase phase)
+    {
+        foreach (var hook in GameTypes.Hooks[phase])
+            hook.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    private static void RunPostedWork()
+    {
+        for (int count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var work); count--)
+            Failures.Guard("Posted work", work, static action => action());
+    }
+}

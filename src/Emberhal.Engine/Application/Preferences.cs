@@ -1,0 +1,66 @@
+namespace Emberhal.Engine;
+
+/// <summary>The player's settings and progress by key. A value of another type than the one asked for counts as absent.</summary>
+public static class Preferences
+{
+    private const int RetryFrames = 5 * Clock.FramesPerSecond;
+
+    private static Dictionary<string, object> s_values = [];
+    private static PreferencesFile? s_file;
+    private static bool s_changed;
+    private static int? s_retryFrame;
+
+    public static bool Has(string key) => s_values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) =>
+        s_values.GetValueOrDefault(key) is decimal number and >= int.MinValue and <= int.MaxValue ? (int)number : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        s_values.GetValueOrDefault(key) is decimal number ? (float)number : fallback;
+
+    public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
+
+    public static void Set(string key, int value) => Store(key, (decimal)value);
+
+    public static void Set(string key, float value) => Store(key, (decimal)value);
+
+    public static void Set(string key, string value) => Store(key, value);
+
+    public static void Delete(string key) => s_changed |= s_values.Remove(key);
+
+    /// <summary>Writes what has changed to the disk. A failed save keeps the old file and is tried again.</summary>
+    public static void Save()
+    {
+        if (!s_changed || s_file is null)
+            return;
+        try
+        {
+            s_file.Write(s_values);
+            (s_changed, s_retryFrame) = (false, null);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            if (s_retryFrame is null)
+                Log.Error($"The preferences cannot be saved: {failure.Message}");
+            s_retryFrame = Clock.Frame + RetryFrames;
+        }
+    }
+
+    internal static void Load(string dataFolder)
+    {
+        s_file = new PreferencesFile(dataFolder);
+        (s_values, s_changed, s_retryFrame) = (s_file.Read(), false, null);
+    }
+
+    internal static void RetryFailedSave()
+    {
+        if (Clock.Frame >= s_retryFrame)
+            Save();
+    }
+
+    private static void Store(string key, object value)
+    {
+        s_changed |= !value.Equals(s_values.GetValueOrDefault(key));
+        s_values[key] = value;
+    }
+}

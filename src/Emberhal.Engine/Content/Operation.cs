@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Emberhal.Engine;
+
+/// <summary>What content can call: a public method with at most one parameter, or the setting of a public field or property.</summary>
+internal sealed class Operation
+{
+    private static readonly Dictionary<Type, ILookup<string, Operation>> s_known = [];
+
+    private readonly MemberInfo _member;
+    private MethodInvoker? _invoker;
+
+    private Operation(MemberInfo member, Type? parameter) => (_member, Parameter) = (member, parameter);
+
+    public Type? Parameter { get; }
+
+    public static ILookup<string, Operation> Of(Type type) =>
+        s_known.TryGetValue(type, out var operations) ? operations : s_known[type] = Discover(type);
+
+    public void Invoke(object target, object? argument)
+    {
+        if (_member is FieldInfo field)
+        {
+            field.SetValue(target, argument);
+            return;
+        }
+        _invoker ??= MethodInvoker.Create((MethodBase)_member);
+        _ = Parameter is null ? _invoker.Invoke(target) : _invoker.Invoke(target, argument);
+    }
+
+    private static ILookup<string, Operation> Discover(Type type)
+    {
+        var methods =
+            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            where !method.IsGenericMethod && (!method.IsSpecialName || method.Name.StartsWith("set_", StringComparison.Ordinal))
+            let parameters = method.GetParameters()
+            where parameters.Length <= 1
+            select (Name: method.IsSpecialName ? method.Name[4..] : method.Name, new Operation(method, parameters.FirstOrDefault()?.ParameterType));
+        var fields = DataFields.Of(type).All.Select(field => (field.Name, new Operation(field, field.FieldType)));
+        return methods.Concat(fields).ToLookup(entry => entry.Name, entry => entry.Item2);
+    }
+}

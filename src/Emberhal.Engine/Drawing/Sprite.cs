@@ -1,0 +1,14 @@
+namespace Emberhal.Engine;
+
+/// <summary>One frame of a sheet. It bears the sheet's name.</summary>
+public sealed class Sprite : Asset
+{
+    internal Sprite(SpriteSheet sheet, int index) => (Sheet, Index, Name) = (sheet, index, sheet.Name);
+
+    public SpriteSheet Sheet { get; }
+
+    public int Index { get; }
+
+    /// <summary>The frame around its pivot, in world units.</summary>
+    public Rect Bounds => Rect.Between(-Sheet.Pivot / SpriteSheet.PixelsPerField, (Sheet.FrameSize - Sheet.Pivot) / SpriteSheet.PixelsPerField);
+}

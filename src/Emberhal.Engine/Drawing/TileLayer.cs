@@ -1,0 +1,40 @@
+namespace Emberhal.Engine;
+
+/// <summary>At most one tile for each field. Disabling it hides the tiles but leaves them there.</summary>
+public sealed class TileLayer : Renderer
+{
+    private const int Reach = 24;
+    private const int Side = 2 * Reach;
+
+    public Tile?[] Tiles = new Tile?[Side * Side];
+
+    public TileLayer() => Layer = SortingLayer.Ground;
+
+    /// <summary>Grows with every change, for whoever keeps something made from the tiles.</summary>
+    public int Version { get; private set; }
+
+    public IEnumerable<Cell> FilledCells =>
+        Enumerable.Range(0, Tiles.Length).Where(i => Tiles[i] is not null).Select(i => new Cell(i % Side - Reach, i / Side - Reach));
+
+    public Tile? GetTile(Cell cell) => Holds(cell) ? Tiles[IndexOf(cell)] : null;
+
+    public void SetTile(Cell cell, Tile? tile)
+    {
+        if (!Holds(cell))
+            throw new ContentException($"The field {cell} lies beyond the {Side} by {Side} fields that a map can have.");
+        Tiles[IndexOf(cell)] = tile;
+        Version++;
+    }
+
+    private static bool Holds(Cell cell) => (uint)(cell.X + Reach) < Side && (uint)(cell.Y + Reach) < Side;
+
+    private static int IndexOf(Cell cell) => (cell.Y + Reach) * Side + cell.X + Reach;
+}
+
+/// <summary>Marks a scene as lying on the grid of unit fields; its tile layer is among its children.</summary>
+public sealed class TileGrid : Component
+{
+    public Cell CellAt(Vector2 world) => Cell.Containing(world - Position);
+
+    public Vector2 CenterOf(Cell cell) => Position + cell.Center;
+}

@@ -1,0 +1,74 @@
+namespace Emberhal.Engine;
+
+/// <summary>The state of the input devices in this frame. The window, a script or a test feeds it between frames.</summary>
+public static class Input
+{
+    private static readonly List<Touch> s_arrivingTouches = [];
+    private static ButtonState[] s_keys = [];
+    private static float s_fedWheel;
+
+    public static ButtonState MouseButton { get; private set; } = new();
+
+    /// <summary>In pixels from the lower left corner.</summary>
+    public static Vector2 MousePosition { get; set; }
+
+    /// <summary>Notches turned in this frame; positive is away from the player.</summary>
+    public static float MouseWheel { get; private set; }
+
+    public static List<Touch> Touches { get; } = [];
+
+    /// <summary>The pads that are plugged in.</summary>
+    public static List<Gamepad> Gamepads { get; } = [];
+
+    public static bool Held(Key key) => s_keys[(int)key].Held;
+
+    public static bool Pressed(Key key) => s_keys[(int)key].Pressed;
+
+    public static void FeedKey(Key key, bool down) => s_keys[(int)key].Feed(down);
+
+    public static void FeedWheel(float notches) => s_fedWheel += notches;
+
+    public static void FeedTouch(int fingerId, TouchPhase phase, Vector2 position)
+    {
+        if (phase == TouchPhase.Began)
+        {
+            s_arrivingTouches.Add(new Touch(fingerId, position));
+        }
+        else if (Touches.Concat(s_arrivingTouches).LastOrDefault(touch => touch.FingerId == fingerId) is { FedEnd: null } touch)
+        {
+            touch.Feed(position);
+            touch.FedEnd = phase is TouchPhase.Ended or TouchPhase.Cancelled ? phase : null;
+        }
+    }
+
+    internal static void BeginFrame()
+    {
+        Touches.RemoveAll(static touch => touch.IsOver);
+        Touches.AddRange(s_arrivingTouches);
+        s_arrivingTouches.Clear();
+        Touches.ForEach(static touch => touch.BeginFrame());
+        Gamepads.ForEach(static pad => pad.BeginFrame());
+        Array.ForEach(s_keys, static key => key.BeginFrame());
+        MouseButton.BeginFrame();
+        (MouseWheel, s_fedWheel) = (s_fedWheel, 0);
+    }
+
+    internal static void ReleaseEverything()
+    {
+        Array.ForEach(s_keys, static key => key.Feed(down: false));
+        MouseButton.Feed(down: false);
+        Gamepads.ForEach(static pad => pad.ReleaseEverything());
+        foreach (var touch in Touches.Concat(s_arrivingTouches))
+            touch.FedEnd ??= TouchPhase.Cancelled;
+    }
+
+    [StartupHook(StartupPhase.ResetStatics)]
+    private static void Reset()
+    {
+        s_keys = [.. Enum.GetValues<Key>().Select(_ => new ButtonState())];
+        (MouseButton, MousePosition, MouseWheel, s_fedWheel) = (new ButtonState(), default, 0, 0);
+        s_arrivingTouches.Clear();
+        Touches.Clear();
+        Gamepads.Clear();
+    }
+}

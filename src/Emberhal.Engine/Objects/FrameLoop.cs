@@ -1,0 +1,106 @@
+using System.Reflection;
+
+namespace Emberhal.Engine;
+
+/// <summary>Gives the components their start, frame, animation and late steps.</summary>
+internal static class FrameLoop
+{
+    private static readonly Pass[] s_passes = [.. Component.RepeatedSteps.Select(step => new Pass(step.Step, step.Run))];
+    private static readonly Dictionary<Type, Pass[]> s_passesOf = [];
+    private static readonly Queue<Component> s_newlyAwake = [];
+
+    private static Pass FramePass => s_passes[0];
+
+    public static void Register(Component component)
+    {
+        foreach (var pass in PassesOf(component.GetType()))
+            pass.Arrivals.Add(component);
+    }
+
+    public static void NoteAwake(Component component) => s_newlyAwake.Enqueue(component);
+
+    public static void RunStartSteps()
+    {
+        while (s_newlyAwake.TryDequeue(out var component))
+            component.MakeReady();
+    }
+
+    public static void RunFramePass()
+    {
+        foreach (var component in FramePass.InOrder())
+            StepOnce(component);
+
+        // Whatever the pass switched on still gets its step, so that a key press moves the character in the same frame.
+        while (s_newlyAwake.TryDequeue(out var component))
+        {
+            if (component.MakeReady() && PassesOf(component.GetType()) is [var first, ..] && first == FramePass)
+                StepOnce(component);
+        }
+    }
+
+    public static void RunAnimationAndLatePasses()
+    {
+        foreach (var pass in s_passes.AsSpan(1))
+        {
+            RunStartSteps();
+            foreach (var component in pass.InOrder())
+            {
+                if (component.MakeReady())
+                    Failures.Guard(component, component, pass.Run);
+            }
+        }
+        RunStartSteps();
+    }
+
+    public static void Compact()
+    {
+        foreach (var pass in s_passes)
+            pass.InOrder().RemoveAll(static component => component.IsGone);
+    }
+
+    public static void Reset()
+    {
+        s_newlyAwake.Clear();
+        foreach (var pass in s_passes)
+            pass.InOrder().Clear();
+    }
+
+    private static void StepOnce(Component component)
+    {
+        if (component.LastFrameStepped == Clock.Frame || !component.MakeReady())
+            return;
+        component.LastFrameStepped = Clock.Frame;
+        Failures.Guard(component, component, FramePass.Run);
+    }
+
+    private static Pass[] PassesOf(Type type) =>
+        s_passesOf.TryGetValue(type, out var passes) ? passes : s_passesOf[type] = FindPassesOf(type);
+
+    private static Pass[] FindPassesOf(Type type) => [.. s_passes.Where(pass => pass.IsTakenBy(type))];
+
+    /// <summary>The components that override one step.</summary>
+    private sealed class Pass(string step, Action<Component> run)
+    {
+        private readonly List<Component> _members = [];
+
+        public Action<Component> Run => run;
+
+        public List<Component> Arrivals { get; } = [];
+
+        public bool IsTakenBy(Type type) =>
+            type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+
+        public List<Component> InOrder()
+        {
+            foreach (var arrival in Arrivals)
+            {
+                int at = _members.Count;
+                while (at > 0 && _members[at - 1].FrameOrder > arrival.FrameOrder)
+                    at--;
+                _members.Insert(at, arrival);
+            }
+            Arrivals.Clear();
+            return _members;
+        }
+    }
+}
