@@ -39,7 +39,6 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
         if (ground is "solid" or "empty")
             return point => canvas[point.X, point.Y].IsSolid == (ground == "solid");
         var paint = Paint.Parse(ground, palette);
-        var colours = Enumerable.Range(0, paint.Count).Select(tone => paint.On(default, tone).Color).ToHashSet();
-        return point => colours.Contains(canvas[point.X, point.Y].Color);
+        return point => paint.ToneOf(canvas[point.X, point.Y]) >= 0;
     }
 }

@@ -27,7 +27,8 @@ internal sealed partial class Command
     public List<string> Values { get; } = [];
     public OrderedDictionary<string, string> Options { get; } = [];
 
-    public string this[int index] => index < Values.Count ? Values[index] : throw new FormatException($"'{Verb}' needs more values.");
+    public string this[int index] =>
+        index < Values.Count ? Values[index] : throw new FormatException($"'{Verb}' needs more values.");
 
     public double Number(int index) => scope.Number(this[index]);
 

@@ -29,7 +29,7 @@ internal static class Effects
     }
 
     public static void Recolour(this Canvas canvas, Paint from, Paint to) => canvas.Redraw((x, y) =>
-        Enumerable.Range(0, from.Count).FirstOrDefault(tone => from.On(default, tone).Color == canvas[x, y].Color, -1) is >= 0 and var old
-            ? to.On(default, (int)Math.Round(old * (to.Count - 1.0) / Math.Max(1, from.Count - 1)))
+        from.ToneOf(canvas[x, y]) is >= 0 and var tone
+            ? to.On(default, (int)Math.Round(tone * (to.Count - 1.0) / Math.Max(1, from.Count - 1)))
             : canvas[x, y]);
 }

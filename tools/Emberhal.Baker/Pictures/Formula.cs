@@ -3,7 +3,9 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>Works out the arithmetic that may stand wherever a picture takes a number.</summary>
 internal sealed class Formula(string text, Func<string, double> variable)
 {
-    private static readonly string[][] Precedence = [["||"], ["&&"], ["==", "!=", "<=", ">=", "<", ">"], ["+", "-"], ["*", "/", "%"]];
+    private static readonly string[][] Precedence =
+        [["||"], ["&&"], ["==", "!=", "<=", ">=", "<", ">"], ["+", "-"], ["*", "/", "%"]];
+
     private int position;
 
     public double Value()

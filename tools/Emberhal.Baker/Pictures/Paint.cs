@@ -11,6 +11,9 @@ internal sealed partial class Paint(Func<Pixel, Pixel>[] tones)
 
     public Pixel On(Pixel below, int tone = 0) => tones[Math.Clamp(tone, 0, Count - 1)](below);
 
+    /// <summary>The tone that has a pixel's colour, or -1.</summary>
+    public int ToneOf(Pixel pixel) => Array.FindIndex(tones, tone => tone(default).Color == pixel.Color);
+
     private static IEnumerable<Func<Pixel, Pixel>> Tones(string run, Palette palette) => run switch
     {
         "clear" => [_ => default],
@@ -25,11 +28,11 @@ internal sealed partial class Paint(Func<Pixel, Pixel>[] tones)
         if (Run().Match(run) is not { Success: true, Groups: var parts })
             throw new FormatException($"'{run}' is no paint.");
         string ramp = parts["ramp"].Value;
-        int first = parts["first"].Success ? int.Parse(parts["first"].Value) : 0;
-        int last = parts["last"].Success ? int.Parse(parts["last"].Value) : parts["first"].Success ? first : palette.Ramp(ramp).Length - 1;
-        double cover = parts["cover"].Success ? int.Parse(parts["cover"].Value) / 100.0 : 1;
+        int? Number(string part) => parts[part].Success ? int.Parse(parts[part].Value) : null;
+        int first = Number("first") ?? 0, last = Number("last") ?? Number("first") ?? palette.Ramp(ramp).Length - 1;
         return Enumerable.Range(0, Math.Abs(last - first) + 1)
-            .Select(step => new Pixel(palette[$"{ramp}{first + step * Math.Sign(last - first)}"], parts["glow"].Success).Faded(cover));
+            .Select(step => palette[$"{ramp}{first + step * Math.Sign(last - first)}"])
+            .Select(colour => new Pixel(colour, parts["glow"].Success).Faded((Number("cover") ?? 100) / 100.0));
     }
 
     [GeneratedRegex(@"^(?<ramp>[a-z]+)((?<first>\d)(-(?<last>\d))?)?(/(?<cover>-?\d+))?(?<glow>!)?$")]

@@ -64,7 +64,8 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
 
     private static (Shape Shape, string Shading)? ShapeOf(Command command, Canvas canvas)
     {
-        (int X, int Y)[] Points() => [.. Enumerable.Range(0, Math.Max(1, command.Values.Count / 2)).Select(i => command.Point(2 * i))];
+        (int X, int Y)[] Points() =>
+            [.. Enumerable.Range(0, Math.Max(1, command.Values.Count / 2)).Select(i => command.Point(2 * i))];
         Shape Boxed(Func<int, int, int, int, Shape> make) =>
             make(command.Point(0).X, command.Point(0).Y, command.Whole(2), command.Whole(3));
         Shape Stroked(Func<(int X, int Y)[], double, double, Shape> make) =>
@@ -102,7 +103,8 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
             "shadow" => () => canvas.Shadow(command.Whole(0), command.Whole(1), PaintAt(2, "ink0/40")),
             "mirror" => canvas.Mirror,
             "flip" => () => canvas.Flip(upsideDown: command.Values is ["y"]),
-            "turn" => () => canvas.Turn(command.Number(0), command.Option("x", canvas.Width / 2.0), command.Option("y", canvas.Height / 2.0)),
+            "turn" => () => canvas.Turn(
+                command.Number(0), command.Option("x", canvas.Width / 2.0), command.Option("y", canvas.Height / 2.0)),
             "recolour" => () => canvas.Recolour(PaintAt(0), PaintAt(1)),
             "fade" => () => canvas.Redraw((x, y) => canvas[x, y].Faded(command.Number(0))),
             "glow" => () => canvas.Redraw((x, y) => canvas[x, y] with { Glows = true }),
@@ -120,9 +122,7 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
                 Run(command.Body, scope with { Origin = command.Point(0) });
                 break;
             case "for":
-                for (double value = command.Number(1); value <= command.Number(2); value += Math.Max(0.01, command.Option("step", 1)))
-                    Run(command.Body, scope.With(command[0], value));
-                command.Option("step");
+                Repeat(command, scope);
                 break;
             case "layer":
                 var layer = new Canvas(scope.Canvas.Width, scope.Canvas.Height);
@@ -148,6 +148,15 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
         }
     }
 
+    private void Repeat(Command command, Scope scope)
+    {
+        double step = command.Option("step", 1);
+        if (step <= 0)
+            throw new FormatException("A step must be above 0.");
+        for (double value = command.Number(1); value <= command.Number(2); value += step)
+            Run(command.Body, scope.With(command[0], value));
+    }
+
     private void Grid(Command command, Scope scope)
     {
         var (left, top) = command.Point(0);
@@ -165,7 +174,8 @@ internal sealed class Painter(Palette palette, IReadOnlyDictionary<string, State
     private void Call(Command command, Scope scope)
     {
         var part = Find("part", command.Verb);
-        Run(part.Body, part.Words.Skip(2).Index().Aggregate(scope, (inner, name) => inner.Bind(name.Item, command[name.Index], scope)));
+        var parameters = part.Words.Skip(2).Index();
+        Run(part.Body, parameters.Aggregate(scope, (inner, name) => inner.Bind(name.Item, command[name.Index], scope)));
     }
 
     private Statement Find(string kind, string name) =>

@@ -1,7 +1,8 @@
 namespace Emberhal.Baker.Pictures;
 
 /// <summary>The heading of a picture, and the lines that draw each of its frames.</summary>
-internal sealed record Picture(string Name, int Width, int Height, int Frames, int Columns, Vector2 Pivot, int Border, List<Statement> Body)
+internal sealed record Picture(
+    string Name, int Width, int Height, int Frames, int Columns, Vector2 Pivot, int Border, List<Statement> Body)
 {
     public static Picture Parse(Statement statement)
     {
@@ -32,5 +33,7 @@ internal sealed record Picture(string Name, int Width, int Height, int Frames, i
     }
 
     private static Vector2 Pair(string text, char between) =>
-        text.Split(between) is [var x, var y] ? new(float.Parse(x), float.Parse(y)) : throw new FormatException($"'{text}' is no pair.");
+        text.Split(between) is [var x, var y]
+            ? new(float.Parse(x), float.Parse(y))
+            : throw new FormatException($"'{text}' is no pair.");
 }

@@ -23,7 +23,8 @@ internal static class PictureBaker
     public static Painter PainterOf(Workshop workshop)
     {
         var library = new Dictionary<string, Statement>();
-        foreach (var statement in Directory.GetFiles(workshop.Art(""), $"*{Extension}", SearchOption.AllDirectories).SelectMany(Statement.Read))
+        string[] files = Directory.GetFiles(workshop.Art(""), $"*{Extension}", SearchOption.AllDirectories);
+        foreach (var statement in files.SelectMany(Statement.Read))
         {
             if (statement.Words is not [("picture" or "part") and var kind, var name, ..])
                 throw new InvalidDataException($"{statement.Place}: Only a picture or a part can begin here.");

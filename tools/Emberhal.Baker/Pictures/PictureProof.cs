@@ -47,7 +47,8 @@ internal static class PictureProof
             canvas.DrawRect(place.Left + column * width, place.Top + row * height, width, height, paint);
         }
 
-        using var bitmap = new SKBitmap(sheet.Width, sheet.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul) { Pixels = sheet.Pixels };
+        using var bitmap = new SKBitmap(sheet.Width, sheet.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        bitmap.Pixels = sheet.Pixels;
         using var image = SKImage.FromBitmap(bitmap);
         canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Nearest));
     }

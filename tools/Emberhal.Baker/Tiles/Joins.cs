@@ -21,7 +21,10 @@ internal static class JoinedShapes
     private static readonly (int X, int Y)[] Steps = [(0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1)];
 
     private static readonly (Joins Corner, Joins Edges)[] Corners =
-        [(Joins.NE, Joins.N | Joins.E), (Joins.SE, Joins.S | Joins.E), (Joins.SW, Joins.S | Joins.W), (Joins.NW, Joins.N | Joins.W)];
+    [
+        (Joins.NE, Joins.N | Joins.E), (Joins.SE, Joins.S | Joins.E),
+        (Joins.SW, Joins.S | Joins.W), (Joins.NW, Joins.N | Joins.W),
+    ];
 
     /// <summary>The 47 shapes, in the order of a sheet's columns.</summary>
     public static Joins[] All { get; } = [.. Enumerable.Range(0, 256).Select(mask => Canonical((Joins)mask)).Distinct().Order()];
@@ -30,7 +33,7 @@ internal static class JoinedShapes
     public static Joins Of(Func<int, int, bool> joins) =>
         Canonical((Joins)Steps.Select((step, bit) => joins(step.X, step.Y) ? 1 << bit : 0).Sum());
 
-    /// <summary>How far a pixel lies inside the joined area, whose open south side is at the row <paramref name="bottom"/>.</summary>
+    /// <summary>How far a pixel lies inside the joined area, which ends at the bottom row when open to the south.</summary>
     public static double Depth(this Joins joins, int x, int y, double rounding, int bottom = Size)
     {
         const double Far = 99;
@@ -46,7 +49,9 @@ internal static class JoinedShapes
         double edges = across < rounding && down < rounding
             ? rounding - double.Hypot(rounding - across, rounding - down)
             : Math.Min(across, down);
-        return new[] { edges, ToCorner(0, east, north), ToCorner(1, east, south), ToCorner(2, west, south), ToCorner(3, west, north) }.Min();
+        double eastCorners = Math.Min(ToCorner(0, east, north), ToCorner(1, east, south));
+        double westCorners = Math.Min(ToCorner(2, west, south), ToCorner(3, west, north));
+        return Math.Min(edges, Math.Min(eastCorners, westCorners));
     }
 
     private static Joins Canonical(Joins joins) =>

@@ -36,7 +36,8 @@ internal static class SampleRoom
         foreach (var (column, row) in Shape.Box(0, 0, Map[0].Length, Map.Length).Points)
         {
             int kind = KindAt(column, row);
-            var joins = JoinedShapes.Of((dx, dy) => kind == Floor ? KindAt(column + dx, row + dy) != Wall : KindAt(column + dx, row + dy) == kind);
+            var joins = JoinedShapes.Of((dx, dy) =>
+                kind == Floor ? KindAt(column + dx, row + dy) != Wall : KindAt(column + dx, row + dy) == kind);
             int variant = kind <= Wall ? (int)(Noise.At(column, row) * sheets[kind].Rows) : 0;
             room.Stamp(Tile(sheets[kind], Array.IndexOf(JoinedShapes.All, joins), variant), column * Field, row * Field);
         }

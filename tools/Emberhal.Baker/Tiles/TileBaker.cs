@@ -14,7 +14,8 @@ internal static class TileBaker
             var mason = new Mason(set, painter, workshop.Palette);
             Sheet[] sheets = [mason.Floor(), mason.Wall(), .. set.Pits.Select(mason.Sunken)];
             workshop.Save($"tiles/{set.Name}", sheets);
-            SampleRoom.Write(workshop.Proof($"tiles/{set.Name}.png"), sheets, painter.DrawPart($"{set.Name}-sample", SampleRoom.Size, 1)[0]);
+            var furniture = painter.DrawPart($"{set.Name}-sample", SampleRoom.Size, 1)[0];
+            SampleRoom.Write(workshop.Proof($"tiles/{set.Name}.png"), sheets, furniture);
         }
     }
 }
