@@ -13,7 +13,7 @@ internal static class FigureProofs
     public static void Write(Workshop workshop, List<Sheet> sheets)
     {
         var cast = sheets.Where(sheet => sheet.Rows > 1).SelectMany(sheet => Telling.Select(frame => (sheet, frame)));
-        Write(workshop, "figures.png", Telling.Length * 3, [.. cast]);
+        Write(workshop, "figures.png", Telling.Length * 2, [.. cast]);
         foreach (var sheet in sheets)
             Write(workshop, $"figures/{sheet.Name}.png", 12, [.. Enumerable.Range(0, sheet.Columns * sheet.Rows).Select(i => (sheet, i))]);
     }

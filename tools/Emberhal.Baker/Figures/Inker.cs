@@ -8,8 +8,8 @@ internal readonly record struct Pixel(int X, int Y, SKColor Color, bool Glows);
 /// <summary>Finishes a frame as a pixel artist would: no stray shades, lines where parts overlap, an outline, a shadow.</summary>
 internal sealed class Inker(Palette palette)
 {
-    // How much nearer a neighbouring part must be to shade a pixel, and to draw a line on it.
-    private const float ShadingGap = 1.2f, LineGap = 3.2f;
+    // How much nearer a neighbouring part must be to shade a pixel, to draw a soft line on it, and a hard one.
+    private const float ShadingGap = 1.2f, LineGap = 3.2f, InkGap = 5.5f;
 
     private readonly SKColor outline = palette["ink0"], innerLine = palette["ink1"];
 
@@ -45,18 +45,23 @@ internal sealed class Inker(Palette palette)
     private Pixel Fill(Canvas canvas, int x, int y)
     {
         var dab = canvas[x, y]!;
-        float Gap((int X, int Y) at) =>
-            canvas[at.X, at.Y] is { Paint.Bare: false, Part: not Stroke } other && other.Part != dab.Part ? other.Depth - dab.Depth : 0;
-
-        float gap = dab.Paint.Glows || dab.Paint.Bare || dab.Part is Stroke ? 0 : Canvas.Beside(x, y).Max(Gap);
+        bool takesShade = !dab.Paint.Glows && !dab.Paint.Bare && dab.Part is not Stroke;
+        float gap = takesShade ? Canvas.Beside(x, y).Max(at => Overhang(canvas[at.X, at.Y], dab)) : 0;
         var color = gap switch
         {
+            > InkGap => innerLine,
             > LineGap => dab.Shade > 1 ? dab.Paint.Shades[0] : innerLine,
             > ShadingGap => dab.Paint.Shades[Math.Max(dab.Shade - 1, 0)],
             _ => dab.Paint.Shades[dab.Shade],
         };
         return new(x, y, color, dab.Paint.Glows);
     }
+
+    // Faces must stand out, so a hand-drawn part counts as twice as far in front of whatever it covers.
+    private static float Overhang(Dab? neighbour, Dab dab) =>
+        neighbour is { Paint.Bare: false, Part: not Stroke } && neighbour.Part != dab.Part
+            ? (neighbour.Depth - dab.Depth) * (neighbour.Part is Picture ? 2 : 1)
+            : 0;
 
     private IEnumerable<Pixel> Outline(Canvas canvas) =>
         canvas.Covered.Where(at => !canvas[at.X, at.Y]!.Paint.Bare)
