@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Emberhal.Baker.Figures;
 
 /// <summary>What covers one pixel. A greater depth is nearer to the eye.</summary>
@@ -10,7 +12,7 @@ internal sealed class Canvas
 
     public IEnumerable<(int X, int Y)> Covered => dabs.Keys;
 
-    [System.Diagnostics.CodeAnalysis.DisallowNull]
+    [DisallowNull]
     public Dab? this[int x, int y]
     {
         get => dabs.GetValueOrDefault((x, y));
@@ -24,7 +26,8 @@ internal sealed class Canvas
     }
 
     // The nudge keeps a point that lies exactly between two pixels from flickering with rounding errors.
-    public static (int X, int Y) PixelAt(Vector2 point) => ((int)MathF.Floor(point.X + 0.01f), (int)MathF.Floor(point.Y + 0.01f));
+    public static (int X, int Y) PixelAt(Vector2 point) =>
+        ((int)MathF.Floor(point.X + 0.01f), (int)MathF.Floor(point.Y + 0.01f));
 
     public static (int X, int Y)[] Beside(int x, int y) => [(x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1)];
 

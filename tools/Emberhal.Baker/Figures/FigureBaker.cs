@@ -43,7 +43,7 @@ internal static class FigureBaker
     private static IEnumerable<Sheet> Sheets(Figure figure, Inker inker)
     {
         Clip Named(string clip) =>
-            figure.Clips.GetValueOrDefault(clip) ?? throw new InvalidDataException($"The figure {figure.Name} has no clip '{clip}'.");
+            figure.Clips.GetValueOrDefault(clip) ?? throw new InvalidDataException($"{figure.Name} has no clip '{clip}'.");
         IEnumerable<Pixel[]> Line(string clip, Facing facing, int frames) =>
             Enumerable.Range(0, frames).Select(frame => inker.Draw(new Pose(figure, Named(clip), facing, frame)));
 

@@ -15,7 +15,10 @@ internal static class FigureProofs
         var cast = sheets.Where(sheet => sheet.Rows > 1).SelectMany(sheet => Telling.Select(frame => (sheet, frame)));
         Write(workshop, "figures.png", Telling.Length * 2, [.. cast]);
         foreach (var sheet in sheets)
-            Write(workshop, $"figures/{sheet.Name}.png", 12, [.. Enumerable.Range(0, sheet.Columns * sheet.Rows).Select(i => (sheet, i))]);
+        {
+            var frames = Enumerable.Range(0, sheet.Columns * sheet.Rows).Select(frame => (sheet, frame));
+            Write(workshop, $"figures/{sheet.Name}.png", 12, [.. frames]);
+        }
     }
 
     private static void Write(Workshop workshop, string name, int columns, (Sheet Sheet, int Frame)[] cells)

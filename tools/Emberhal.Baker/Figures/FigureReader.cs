@@ -36,12 +36,14 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
             case "paint": figure.Paints[s[1]] = ReadPaint(s); break;
             case "letters": ReadLetters(s); break;
             case "bone": figure.Bones[s[1]] = new(BoneNamed(s, s[2]), s.Position(s[3])); break;
-            case "drop": figure.Parts.RemoveAll(part => s.Words.Contains(part.Bone)); break;
             case "clip" or "amend": ReadClip(s); break;
-            case "strip": figure.Strips[s[1]] = Enum.TryParse(s[2], true, out Facing to) ? to : throw s.Error("no such facing"); break;
+            case "strip": figure.Strips[s[1]] = FacingNamed(s, s[2]); break;
             default: figure.Parts.Add(ReadPart(s)); break;
         }
     }
+
+    private static Facing FacingNamed(Statement s, string word) =>
+        Enum.TryParse(word, ignoreCase: true, out Facing facing) ? facing : throw s.Error($"'{word}' is no facing");
 
     private Paint ReadPaint(Statement s)
     {
@@ -90,7 +92,8 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
         if (s.Words.Length < 7 || s.Words.Length % 2 == 0)
             throw s.Error("a limb has two or more joints, each with its radius");
         var joints = s.Words.Skip(3).Chunk(2).Select(pair => (At: AnchorAt(s, pair[0]), Radius: s.Number(pair[1]))).ToArray();
-        return new(s, pose => Shape.Limb([.. joints.Select(j => pose[j.At])], [.. joints.Select(j => j.Radius * pose.Scale(s[1]))]));
+        return new(s, pose => Shape.Limb(
+            [.. joints.Select(joint => pose[joint.At])], [.. joints.Select(joint => joint.Radius * pose.Scale(s[1]))]));
     }
 
     private Solid Fin(Statement s)
@@ -105,7 +108,8 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
         ? new(BoneNamed(s, bone), offset == "" ? default : s.Position(offset))
         : new(s[1], s.Position(word));
 
-    private string BoneNamed(Statement s, string bone) => figure.HasBone(bone) ? bone : throw s.Error($"{name} has no bone '{bone}'");
+    private string BoneNamed(Statement s, string bone) =>
+        figure.HasBone(bone) ? bone : throw s.Error($"{name} has no bone '{bone}'");
 
     private void ReadClip(Statement s)
     {

@@ -18,6 +18,8 @@ internal static class Grain
     private static Predicate<Vector3> Blotches(float size) => point =>
     {
         var p = point * (3 / size);
-        return MathF.Sin(p.X + 1.7f * MathF.Sin(p.Y)) + MathF.Sin(p.Y * 1.3f + 1.9f * MathF.Sin(p.Z)) + MathF.Sin(p.Z + p.X * 0.7f) > 1;
+        return MathF.Sin(p.X + 1.7f * MathF.Sin(p.Y))
+            + MathF.Sin(p.Y * 1.3f + 1.9f * MathF.Sin(p.Z))
+            + MathF.Sin(p.Z + p.X * 0.7f) > 1;
     };
 }

@@ -71,9 +71,9 @@ internal sealed class Inker(Palette palette)
     private IEnumerable<Pixel> Shadow(Pose pose)
     {
         var size = pose.Figure.Shadow * pose.Value(Clip.ShadowSize, 1);
-        var radii = (pose.Facing is Facing.Down or Facing.Up ? size : new(size.Y, size.X)) * new Vector2(1, 0.5f);
-        var centre = pose.Project(pose[Figure.Root].Translation - pose[Figure.Stage].Translation with { Z = 0 });
-        centre.Y = pose[Figure.Root].Translation.Z * pose.Figure.Slant;
+        var root = pose[Figure.Root];
+        var radii = (Math.Abs(root.Z.Z) >= 0.7f ? size : new(size.Y, size.X)) * new Vector2(1, 0.5f);
+        var centre = pose.Project((root.Translation - pose[Figure.Stage].Translation) with { Y = 0 });
 
         foreach (var (x, y) in Canvas.Around(centre, Math.Max(radii.X, radii.Y)))
         {

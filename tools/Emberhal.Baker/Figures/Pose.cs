@@ -9,6 +9,8 @@ internal sealed class Pose(Figure figure, Clip clip, Facing facing, int frame)
     public Facing Facing => facing;
     public bool EyesShut => Value(Clip.EyesShut) > 0;
 
+    private float Heading => facing switch { Facing.Down => 0, Facing.Up => 180, _ => 90 };
+
     public Matrix4x4 this[string bone] => placed.TryGetValue(bone, out var known) ? known : placed[bone] = Snapped(Place(bone));
 
     public Vector3 this[Anchor anchor] => Vector3.Transform(anchor.Offset, this[anchor.Bone]);
@@ -23,12 +25,13 @@ internal sealed class Pose(Figure figure, Clip clip, Facing facing, int frame)
     public Vector2 Project(Vector3 point) => new(point.X, point.Z * figure.Slant - point.Y);
 
     public static Matrix4x4 Turn(float pitch, float yaw, float roll) =>
-        Matrix4x4.CreateFromYawPitchRoll(float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), float.DegreesToRadians(roll));
+        Matrix4x4.CreateFromYawPitchRoll(
+            float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), float.DegreesToRadians(roll));
 
     private Matrix4x4 Place(string bone) => bone switch
     {
         Figure.Stage => Motion(bone),
-        Figure.Root => Motion(bone) * Turn(0, facing switch { Facing.Down => 0, Facing.Up => 180, _ => 90 }, 0) * this[Figure.Stage],
+        Figure.Root => Motion(bone) * Turn(0, Heading, 0) * this[Figure.Stage],
         _ => Motion(bone) * Matrix4x4.CreateTranslation(figure.Bones[bone].Offset) * this[figure.Bones[bone].Parent],
     };
 

@@ -48,7 +48,8 @@ internal sealed record Shape(Vector3 Centre, float Reach, Func<Vector3, float> D
         Matrix4x4.Invert(place, out var back);
         var stretch = new Vector3(place.X.AsVector3().Length(), place.Y.AsVector3().Length(), place.Z.AsVector3().Length());
         float least = -Largest(-stretch);
-        return new(Vector3.Transform(Centre, place), Reach * Largest(stretch), point => Distance(Vector3.Transform(point, back)) * least);
+        float PlacedDistance(Vector3 point) => Distance(Vector3.Transform(point, back)) * least;
+        return new(Vector3.Transform(Centre, place), Reach * Largest(stretch), PlacedDistance);
     }
 
     public Vector3 Normal(Vector3 point)
@@ -73,9 +74,10 @@ internal sealed record Shape(Vector3 Centre, float Reach, Func<Vector3, float> D
     {
         var normal = Vector3.Cross(b - a, c - a);
         bool Within(Vector3 from, Vector3 to) => Vector3.Dot(Vector3.Cross(to - from, point - from), normal) > 0;
+        float ToEdge(Vector3 from, Vector3 to) => ToSegment(point, from, to).Distance;
         return Within(a, b) && Within(b, c) && Within(c, a)
             ? Math.Abs(Vector3.Dot(point - a, Vector3.Normalize(normal)))
-            : Math.Min(ToSegment(point, a, b).Distance, Math.Min(ToSegment(point, b, c).Distance, ToSegment(point, c, a).Distance));
+            : Math.Min(ToEdge(a, b), Math.Min(ToEdge(b, c), ToEdge(c, a)));
     }
 
     private static float Largest(Vector3 v) => Math.Max(v.X, Math.Max(v.Y, v.Z));

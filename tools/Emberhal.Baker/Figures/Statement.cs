@@ -50,10 +50,9 @@ internal sealed record Statement(string Place, string[] Words, Dictionary<string
 
     public InvalidDataException Error(string problem) => new($"{Place}: {problem}.");
 
+    // A star at the end of the first word only asks for the pair; any other stands for the side's letter.
     private Statement Side(string side) =>
-        this with { Words = [Words[0] is [.. var verb, '*'] ? verb : Named(Words[0], side), .. Words[1..].Select(w => Named(w, side))] };
-
-    private static string Named(string word, string side) => word.Replace("*", side);
+        this with { Words = [.. Words[1..].Prepend(Words[0].TrimEnd('*')).Select(word => word.Replace("*", side))] };
 
     private static Statement Parse(string place, string[] words) => new(
         place,
