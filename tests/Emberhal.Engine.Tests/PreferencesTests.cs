@@ -1,0 +1,61 @@
+namespace Emberhal.Engine.Tests;
+
+public class PreferencesTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"level\": ")]
+    [InlineData("[1]")]
+    [InlineData("{ \"level\": \"\\ud800\" }")]
+    public void ADamagedFileIsSetAsideAndTheLastGoodCopyIsUsed(string damage)
+    {
+        using var game = Probe.Scene("").Start();
+        SaveLevel(1);
+        SaveLevel(2);
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        File.WriteAllText(file, damage);
+
+        game.Start();
+        Assert.Equal(1, Preferences.GetInt("level"));
+        Assert.Equal(damage, File.ReadAllText(file + ".damaged"));
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsTheOldFileAndIsTriedAgain()
+    {
+        using var game = Probe.Scene("").Start();
+        SaveLevel(1);
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        string before = File.ReadAllText(file);
+        var obstacle = Directory.CreateDirectory($"{file}.{Environment.ProcessId}.tmp");
+
+        SaveLevel(2);
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.StartsWith("The preferences cannot be saved", Assert.Single(game.Log.Errors));
+
+        obstacle.Delete();
+        game.Run(6);
+        game.Start();
+        Assert.Equal(2, Preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void QuittingAndLosingFocusSave()
+    {
+        using var game = Probe.Scene("").Start();
+        Preferences.Set("volume", 0.35f);
+        App.SetFocus(false);
+        game.Start();
+        Preferences.Set("name", "Wr\"én");
+        game.Quit();
+
+        game.Start();
+        Assert.Equal((0.35f, "Wr\"én", 4), (Preferences.GetFloat("volume"), Preferences.GetString("name"), Preferences.GetInt("name", 4)));
+    }
+
+    private static void SaveLevel(int level)
+    {
+        Preferences.Set("level", level);
+        Preferences.Save();
+    }
+}
