@@ -21,6 +21,8 @@ public static class App
 
     public static Device Device => Setup.Device;
 
+    public static ITextMeasurer TextMeasurer => Setup.TextMeasurer;
+
     public static string DataFolder => Setup.DataFolder;
 
     public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
@@ -49,10 +51,12 @@ public static class App
         RunPostedWork();
         Input.BeginFrame();
         FrameLoop.RunStartSteps();
+        InterfaceLoop.TakeInput();
         FrameLoop.RunFramePass();
         Scheduler.RunDelayedCalls();
         Scheduler.RunRoutines(atFrameEnd: false);
         FrameLoop.RunAnimationAndLatePasses();
+        InterfaceLoop.PrepareToDraw();
         BeforeDrawing?.Invoke();
         draw?.Invoke();
         Scheduler.RunRoutines(atFrameEnd: true);

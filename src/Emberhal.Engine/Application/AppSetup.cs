@@ -15,6 +15,8 @@ public sealed record AppSetup
 
     public Device Device { get; init; } = new();
 
+    public ITextMeasurer TextMeasurer { get; init; } = new TextEstimator();
+
     /// <summary>An exception in a component's step ends the run instead of only being logged.</summary>
     public bool FailuresAreFatal { get; init; }
 

@@ -62,6 +62,7 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
         _ when type == typeof(Vector2) => node.IsText ? new Vector2(Read<float>(node)) : new Vector2(Numbers<float>(node, 2)),
         _ when type == typeof(Cell) && Numbers<int>(node, 2) is var cell => new Cell(cell[0], cell[1]),
         _ when type == typeof(Rect) && Numbers<float>(node, 4) is var rect => new Rect(rect[0], rect[1], rect[2], rect[3]),
+        _ when type == typeof(Insets) => ReadInsets(node),
         _ when type == typeof(Color) =>
             Color.TryParse(node.Text, out var color) ? color : throw node.Error($"'{node.Text}' is not a colour such as ffc94d"),
         _ => Fill(Activator.CreateInstance(type)!, node),
@@ -88,6 +89,14 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
         return (Scene.List.FirstOrDefault(scene => scene.Name == name.Text)
             ?? throw name.Unknown("listed scene", Scene.List.Select(scene => scene.Name))).Index;
     }
+
+    private Insets ReadInsets(Node node) => Read<float[]>(node) switch
+    {
+        [var all] => new Insets(all, all, all, all),
+        [var sides, var ends] => new Insets(sides, ends, sides, ends),
+        [var left, var top, var right, var bottom] => new Insets(left, top, right, bottom),
+        _ => throw node.Error("1, 2 or 4 numbers are expected here"),
+    };
 
     private T[] Numbers<T>(Node node, int count) =>
         node.Items.Count == count ? Read<T[]>(node) : throw node.Error($"{count} numbers are expected here");

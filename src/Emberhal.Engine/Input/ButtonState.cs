@@ -6,26 +6,27 @@ public sealed class ButtonState
     private const int LongestBacklog = 4;
 
     private int _changesOwed;
+    private bool _isDown;
+    private bool _changed;
 
-    public bool Held { get; private set; }
+    public bool Held => _isDown && !Input.IsWithheld;
 
     /// <summary>It went down in this frame.</summary>
-    public bool Pressed { get; private set; }
+    public bool Pressed => _changed && Held;
 
-    public bool Released { get; private set; }
+    public bool Released => _changed && !_isDown && !Input.IsWithheld;
 
     /// <summary>Tells what the device did; the game sees it from the next frame on.</summary>
     public void Feed(bool down)
     {
-        if (down != (Held ^ _changesOwed % 2 == 1))
+        if (down != (_isDown ^ _changesOwed % 2 == 1))
             _changesOwed += _changesOwed < LongestBacklog ? 1 : -1;
     }
 
     internal void BeginFrame()
     {
-        bool changes = _changesOwed > 0;
-        _changesOwed -= changes ? 1 : 0;
-        Held ^= changes;
-        (Pressed, Released) = (changes && Held, changes && !Held);
+        _changed = _changesOwed > 0;
+        _changesOwed -= _changed ? 1 : 0;
+        _isDown ^= _changed;
     }
 }

@@ -24,7 +24,7 @@ public sealed class Gamepad(string hardwareName)
 
     public float this[PadAxis axis]
     {
-        get => _axes[(int)axis];
+        get => Input.IsWithheld ? 0 : _axes[(int)axis];
         set => _axes[(int)axis] = value;
     }
 

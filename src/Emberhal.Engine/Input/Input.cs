@@ -3,6 +3,8 @@ namespace Emberhal.Engine;
 /// <summary>The state of the input devices in this frame. The window, a script or a test feeds it between frames.</summary>
 public static class Input
 {
+    private static readonly List<Touch> s_touches = [];
+    private static readonly List<Touch> s_noTouches = [];
     private static readonly List<Touch> s_arrivingTouches = [];
     private static ButtonState[] s_keys = [];
     private static float s_fedWheel;
@@ -13,12 +15,15 @@ public static class Input
     public static Vector2 MousePosition { get; set; }
 
     /// <summary>Notches turned in this frame; positive is away from the player.</summary>
-    public static float MouseWheel { get; private set; }
+    public static float MouseWheel { get => IsWithheld ? 0 : field; private set; }
 
-    public static List<Touch> Touches { get; } = [];
+    public static List<Touch> Touches => IsWithheld ? s_noTouches : s_touches;
 
     /// <summary>The pads that are plugged in.</summary>
     public static List<Gamepad> Gamepads { get; } = [];
+
+    /// <summary>A modal screen has this frame's input, and everything else sees the devices at rest.</summary>
+    internal static bool IsWithheld { get; set; }
 
     public static bool Held(Key key) => s_keys[(int)key].Held;
 
@@ -34,7 +39,7 @@ public static class Input
         {
             s_arrivingTouches.Add(new Touch(fingerId, position));
         }
-        else if (Touches.Concat(s_arrivingTouches).LastOrDefault(touch => touch.FingerId == fingerId) is { FedEnd: null } touch)
+        else if (s_touches.Concat(s_arrivingTouches).LastOrDefault(touch => touch.FingerId == fingerId) is { FedEnd: null } touch)
         {
             touch.Feed(position);
             touch.FedEnd = phase is TouchPhase.Ended or TouchPhase.Cancelled ? phase : null;
@@ -43,10 +48,11 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        Touches.RemoveAll(static touch => touch.IsOver);
-        Touches.AddRange(s_arrivingTouches);
+        IsWithheld = false;
+        s_touches.RemoveAll(static touch => touch.IsOver);
+        s_touches.AddRange(s_arrivingTouches);
         s_arrivingTouches.Clear();
-        Touches.ForEach(static touch => touch.BeginFrame());
+        s_touches.ForEach(static touch => touch.BeginFrame());
         Gamepads.ForEach(static pad => pad.BeginFrame());
         Array.ForEach(s_keys, static key => key.BeginFrame());
         MouseButton.BeginFrame();
@@ -58,7 +64,7 @@ public static class Input
         Array.ForEach(s_keys, static key => key.Feed(down: false));
         MouseButton.Feed(down: false);
         Gamepads.ForEach(static pad => pad.ReleaseEverything());
-        foreach (var touch in Touches.Concat(s_arrivingTouches))
+        foreach (var touch in s_touches.Concat(s_arrivingTouches))
             touch.FedEnd ??= TouchPhase.Cancelled;
     }
 
@@ -66,9 +72,9 @@ public static class Input
     private static void Reset()
     {
         s_keys = [.. Enum.GetValues<Key>().Select(_ => new ButtonState())];
-        (MouseButton, MousePosition, MouseWheel, s_fedWheel) = (new ButtonState(), default, 0, 0);
+        (MouseButton, MousePosition, MouseWheel, s_fedWheel, IsWithheld) = (new ButtonState(), default, 0, 0, false);
         s_arrivingTouches.Clear();
-        Touches.Clear();
+        s_touches.Clear();
         Gamepads.Clear();
     }
 }

@@ -76,6 +76,7 @@ public sealed partial class SceneObject : SceneMember
     {
         component.AttachTo(this);
         ComponentList.Add(component);
+        Box ??= component as Box;
         if (IsInWorld)
             World.Register(component);
         component.FollowSwitches();
