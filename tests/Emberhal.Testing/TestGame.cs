@@ -19,6 +19,10 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
 
     public Device Device { get; set; } = new();
 
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    public HttpMessageHandler? WebHandler { get; set; }
+
     public Action? BeforeFirstScene { get; set; }
 
     public bool FailuresAreFatal { get; set; } = true;
@@ -56,6 +60,8 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
             ContentFolders = UsesGameContent ? [Repository.Content, overlay] : [overlay],
             DataFolder = DataFolder,
             Device = Device,
+            Time = Time,
+            WebHandler = WebHandler,
             FailuresAreFatal = FailuresAreFatal,
             FirstScene = FirstScene,
             BeforeFirstScene = BeforeFirstScene,
@@ -92,6 +98,17 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
             App.Step();
         }
         return frames * Clock.Step;
+    }
+
+    /// <summary>Plays, without hurry, until something has happened that takes another thread and real time.</summary>
+    public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string text = "")
+    {
+        for (long giveUp = Environment.TickCount64 + 60_000; !condition(); App.Step())
+        {
+            if (Environment.TickCount64 > giveUp)
+                throw new TimeoutException($"Still not so after a minute: {text}");
+            Thread.Sleep(10);
+        }
     }
 
     /// <summary>A press and release between two frames, and the frame that sees it.</summary>

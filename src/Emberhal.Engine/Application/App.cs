@@ -6,8 +6,11 @@ namespace Emberhal.Engine;
 /// <summary>The running game: its start, its frames and its end.</summary>
 public static class App
 {
+    public const string ProductName = "Emberhal";
+
     private static readonly ConcurrentQueue<Action> s_posted = [];
     private static AppSetup? s_setup;
+    private static long s_startedAt;
 
     public static event Action<bool>? FocusChanged;
 
@@ -24,6 +27,12 @@ public static class App
     public static ITextMeasurer TextMeasurer => Setup.TextMeasurer;
 
     public static string DataFolder => Setup.DataFolder;
+
+    /// <summary>The world's clock, for dates and time-outs. Play goes by <see cref="Clock"/> alone.</summary>
+    public static TimeProvider Time => Setup.Time;
+
+    /// <summary>Seconds that have really passed since the start, however many frames were played in them.</summary>
+    public static double RealTime => Time.GetElapsedTime(s_startedAt).TotalSeconds;
 
     public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
 
@@ -88,6 +97,7 @@ public static class App
         Quitting?.Invoke();
         foreach (var root in World.RootList.ToArray())
             root.RemoveNow();
+        Web.Reset();
         Preferences.Save();
     }
 
@@ -95,6 +105,8 @@ public static class App
     {
         (FocusChanged, PauseChanged, Quitting, BeforeDrawing, IsQuitRequested) = (null, null, null, null, false);
         s_posted.Clear();
+        s_startedAt = Time.GetTimestamp();
+        Web.Reset(Setup.WebHandler);
         Failures.AreFatal = Setup.FailuresAreFatal;
         Dice.Game.Seed(0);
         Dice.Cosmetic.Seed(1);

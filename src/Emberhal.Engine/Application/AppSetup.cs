@@ -17,6 +17,12 @@ public sealed record AppSetup
 
     public ITextMeasurer TextMeasurer { get; init; } = new TextEstimator();
 
+    /// <summary>The date and the real time, which a test may want in its own hands.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Carries the web requests in place of the system's own handler, such as one that trusts a test's certificate.</summary>
+    public HttpMessageHandler? WebHandler { get; init; }
+
     /// <summary>An exception in a component's step ends the run instead of only being logged.</summary>
     public bool FailuresAreFatal { get; init; }
 

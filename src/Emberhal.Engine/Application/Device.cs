@@ -32,5 +32,14 @@ public sealed class Device
     /// <summary>The system's language as a tag such as "en", "pt-BR" or "zh-TW".</summary>
     public string Language { get; init; } = "en";
 
+    /// <summary>The maker's name for the device; empty when it does not tell.</summary>
+    public string Model { get; init; } = "";
+
+    /// <summary>The size of the memory; 0 when the device does not tell.</summary>
+    public int MemoryMegabytes { get; init; }
+
+    /// <summary>Whether there is a network at this moment.</summary>
+    public Func<bool> IsOnline { get; init; } = () => true;
+
     public Action<string> OpenUrl { get; init; } = url => Log.Info($"There is no browser to open {url}");
 }

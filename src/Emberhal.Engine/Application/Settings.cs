@@ -12,6 +12,14 @@ public static class Settings
 
     public static bool GetBool(string key) => s_values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.True;
 
+    /// <summary>The URL of a path on the server that a setting names by its host (https) or base URL; null while it names none.</summary>
+    public static string? GetUrl(string hostKey, string path) => GetString(hostKey).Trim().TrimEnd('/') switch
+    {
+        "" => null,
+        var server when server.Contains("://") => server + path,
+        var host => $"https://{host}{path}",
+    };
+
     internal static void Load(string dataFolder)
     {
         string file = Path.Combine(dataFolder, "settings.json");
