@@ -23,13 +23,19 @@ public sealed class Camera : Component
     /// <summary>Only clears its viewport.</summary>
     public bool DrawsNothing;
 
+    /// <summary>When set, it draws into this instead of onto the screen.</summary>
+    public RenderTexture? Target;
+
+    /// <summary>A material that its whole picture is run through.</summary>
+    public Material? Effect;
+
     public static Camera? Main
     {
         get
         {
             foreach (var camera in World.All<Camera>())
             {
-                if (camera is { IsMain: true, Enabled: true })
+                if (camera is { IsMain: true, Enabled: true, Target: null })
                     return camera;
             }
             return null;
@@ -38,8 +44,9 @@ public sealed class Camera : Component
 
     public float HalfHeight => Orthographic ? Size : Math.Max(0.01f, -Owner.Depth) * float.TanPi(FieldOfView / 360);
 
-    public Rect PixelRect => new(
-        Viewport.X * App.Device.Width, Viewport.Y * App.Device.Height, Viewport.Width * App.Device.Width, Viewport.Height * App.Device.Height);
+    public Rect PixelRect => Target is { } target
+        ? Rect.Between(Vector2.Zero, target.Size)
+        : Viewport.Transformed(Matrix3x2.CreateScale(App.Device.Width, App.Device.Height));
 
     private float PixelsPerUnit => Math.Max(PixelRect.Height, 1) / (2 * HalfHeight);
 

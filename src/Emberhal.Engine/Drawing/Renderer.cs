@@ -14,6 +14,11 @@ public abstract class Renderer : Component
     /// <summary>Whether the scene's lights fall on it; otherwise it shows its own colours.</summary>
     public bool Lit = true;
 
+    public MaskInteraction MaskInteraction;
+
+    /// <summary>From 0 to 7. A mask acts only on the renderers of its own channel.</summary>
+    public int MaskChannel;
+
     /// <summary>The upright box around what it shows, in the world.</summary>
     public virtual Rect Bounds => new(Position.X, Position.Y, 0, 0);
 }

@@ -1,14 +1,14 @@
 namespace Emberhal.Engine;
 
 /// <summary>At most one tile for each field. Disabling it hides the tiles but leaves them there.</summary>
-public sealed class TileLayer : Renderer
+public sealed class TileLayer : TileRenderer
 {
     private const int Reach = 24;
     private const int Side = 2 * Reach;
 
     public Tile?[] Tiles = new Tile?[Side * Side];
 
-    public TileLayer() => Layer = SortingLayer.Ground;
+    public override TileLayer Map => this;
 
     /// <summary>Grows with every change, for whoever keeps something made from the tiles.</summary>
     public int Version { get; private set; }
@@ -17,6 +17,8 @@ public sealed class TileLayer : Renderer
         Enumerable.Range(0, Tiles.Length).Where(i => Tiles[i] is not null).Select(i => new Cell(i % Side - Reach, i / Side - Reach));
 
     public Tile? GetTile(Cell cell) => Holds(cell) ? Tiles[IndexOf(cell)] : null;
+
+    public override Tile? ShownAt(Cell cell) => GetTile(cell);
 
     public void SetTile(Cell cell, Tile? tile)
     {
