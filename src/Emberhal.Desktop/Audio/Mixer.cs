@@ -1,0 +1,57 @@
+namespace Emberhal.Desktop;
+
+/// <summary>Makes the game's voices audible. The main thread tells it what plays; the sound device's thread asks for samples.</summary>
+internal sealed class Mixer
+{
+    public const int SampleRate = 48000;
+
+    private readonly Lock _lock = new();
+    private readonly List<Channel> _channels = [];
+    private readonly Dictionary<SoundClip, short[]> _samples = [];
+    private readonly Limiter _limiter = new();
+
+    // A voice whose channel is over must not begin again while the game, which may lag behind, still lists it.
+    private HashSet<Voice> _listed = [];
+    private HashSet<Voice> _listedBefore = [];
+
+    /// <summary>Call it after every step of the game.</summary>
+    public void Mirror(bool paused)
+    {
+        (_listed, _listedBefore) = (_listedBefore, _listed);
+        _listed.Clear();
+        for (int i = 0; i < Sounds.Voices.Count; i++)
+        {
+            var voice = Sounds.Voices[i];
+            _listed.Add(voice);
+            if (!_listedBefore.Contains(voice) && !voice.WasStopped)
+                Begin(voice);
+        }
+
+        lock (_lock)
+        {
+            _channels.RemoveAll(static channel => channel.IsOver);
+            foreach (var channel in _channels)
+                channel.Follow(paused || Sounds.Paused);
+        }
+    }
+
+    /// <summary>The next frames, each a left and a right sample.</summary>
+    public void Fill(Span<Vector2> frames)
+    {
+        frames.Clear();
+        lock (_lock)
+        {
+            foreach (var channel in _channels)
+                channel.AddTo(frames);
+        }
+        _limiter.Apply(frames);
+    }
+
+    private void Begin(Voice voice)
+    {
+        if (!_samples.TryGetValue(voice.Clip, out short[]? samples))
+            samples = _samples[voice.Clip] = voice.Clip.ReadSamples();
+        lock (_lock)
+            _channels.Add(new Channel(voice, samples));
+    }
+}

@@ -1,0 +1,82 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Emberhal.Desktop;
+
+/// <summary>The native window with its OpenGL context.</summary>
+internal sealed unsafe class Window : IDisposable
+{
+    private const float StandardDpi = 96;
+    private const int SmallestSide = 240;
+
+    private readonly SDL_Window* _window;
+
+    /// <summary>Without a size it takes one that suits the desktop.</summary>
+    public Window((int Width, int Height)? size)
+    {
+        StartVideo();
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+
+        var (width, height) = size ?? ComfortableSize();
+        _window = SDL_CreateWindow(App.ProductName, width, height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (_window is null || SDL_GL_CreateContext(_window) is null)
+            throw new LaunchException($"Emberhal needs OpenGL 3.3, and this display does not offer it ({SDL_GetError()}).");
+        SDL_SetWindowMinimumSize(_window, Math.Min(width, SmallestSide), Math.Min(height, SmallestSide));
+        SDL_GL_SetSwapInterval(1);
+        Connect(name => SDL_GL_GetProcAddress(name));
+    }
+
+    /// <summary>In pixels, which on a high-density screen are more than the window's points.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(_window, &width, &height);
+            return Vector2.Max(new Vector2(width, height), Vector2.One);
+        }
+    }
+
+    public void Describe(Device device) =>
+        (device.Width, device.Height, device.Dpi) = ((int)Size.X, (int)Size.Y, StandardDpi * SDL_GetWindowDisplayScale(_window));
+
+    /// <summary>From the window's points, counted from the upper left, to pixels from the lower left.</summary>
+    public Vector2 ToScreen(float x, float y) => new Vector2(x, -y) * SDL_GetWindowPixelDensity(_window) + new Vector2(0, Size.Y);
+
+    public void ToggleFullScreen() =>
+        SDL_SetWindowFullscreen(_window, !SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+
+    public void Present() => SDL_GL_SwapWindow(_window);
+
+    public void Dispose() => SDL_Quit();
+
+    private static void StartVideo()
+    {
+        SDL_SetAppMetadata(App.ProductName, App.Version, "emberhal");
+        // Fingers and the mouse stay apart: the game decides what each does.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Left to itself the library would settle for a driver that shows nothing.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, HasWayland ? "wayland,x11" : "x11", SDL_HintPriority.SDL_HINT_DEFAULT);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new LaunchException("There is no display to open a window on; --headless runs without one.");
+    }
+
+    private static bool HasWayland => Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+
+    private static (int Width, int Height) ComfortableSize()
+    {
+        const float Width = 1280, Height = 720;
+        var display = SDL_GetPrimaryDisplay();
+        float scale = Math.Max(SDL_GetDisplayContentScale(display), 1);
+        SDL_Rect desktop;
+        if (SDL_GetDisplayUsableBounds(display, &desktop))
+            scale = Math.Min(scale, Math.Min(desktop.w / Width, desktop.h / Height));
+        return ((int)(Width * scale), (int)(Height * scale));
+    }
+}

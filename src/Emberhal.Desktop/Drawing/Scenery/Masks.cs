@@ -1,0 +1,61 @@
+using Silk.NET.OpenGL;
+
+namespace Emberhal.Desktop;
+
+/// <summary>Sprite masks, kept in the stencil buffer with one bit for each channel.</summary>
+internal sealed class Masks(SpriteBatch batch, TextureCache textures)
+{
+    private const uint AllChannels = 0xff;
+
+    private (MaskInteraction Interaction, uint Bit) _applied;
+
+    public void Stamp()
+    {
+        Gl.StencilMask(AllChannels);
+        Gl.Clear(ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit);
+        Gl.Enable(EnableCap.StencilTest);
+        Gl.StencilFunc(StencilFunction.Always, (int)AllChannels, AllChannels);
+        Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        batch.CutOut(true);
+        StampShapes();
+        batch.CutOut(false);
+        Gl.StencilMask(0);
+        Gl.Disable(EnableCap.StencilTest);
+    }
+
+    /// <summary>Lets through what the renderer asks for; everything when there is none.</summary>
+    public void ApplyTo(Renderer? renderer)
+    {
+        var wanted = renderer is { MaskInteraction: not MaskInteraction.None } ? (renderer.MaskInteraction, BitOf(renderer)) : default;
+        if (wanted == _applied)
+            return;
+        batch.Flush();
+        _applied = wanted;
+        if (_applied.Interaction == MaskInteraction.None)
+        {
+            Gl.Disable(EnableCap.StencilTest);
+            return;
+        }
+        Gl.Enable(EnableCap.StencilTest);
+        bool inside = _applied.Interaction == MaskInteraction.VisibleInsideMask;
+        Gl.StencilFunc(inside ? StencilFunction.Notequal : StencilFunction.Equal, 0, _applied.Bit);
+    }
+
+    private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
+
+    private void StampShapes()
+    {
+        uint bit = 0;
+        foreach (var mask in World.All<SpriteMask>())
+        {
+            if (mask is not { Enabled: true, Sprite: { } sprite })
+                continue;
+            if (bit != BitOf(mask))
+            {
+                batch.Flush();
+                Gl.StencilMask(bit = BitOf(mask));
+            }
+            batch.Draw(textures[sprite], sprite.Bounds, mask.Owner.LocalToWorld, new Ink(Color.Clear));
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+
+namespace Emberhal.Desktop;
+
+/// <summary>The fields of a tile renderer, grouped by tile. Rock at the map's edge goes on a little and fades into the dark.</summary>
+internal sealed class TileLayout
+{
+    private const int FringeWidth = 2;
+
+    private static readonly ConditionalWeakTable<TileRenderer, TileLayout> s_known = [];
+
+    private readonly TileRenderer _renderer;
+    private readonly TileLayer _map;
+    private readonly int _version;
+    private readonly Dictionary<Cell, Tile> _tiles = [];
+    private readonly Func<Cell, Tile?> _tileAt;
+    private readonly (Tile Tile, Field[] Fields)[] _groups;
+
+    private TileLayout(TileRenderer renderer, TileLayer map)
+    {
+        (_renderer, _map, _version, _tileAt) = (renderer, map, map.Version, _tiles.GetValueOrDefault);
+        foreach (var cell in map.FilledCells)
+        {
+            if (renderer.ShownAt(cell) is { } tile)
+                _tiles[cell] = tile;
+        }
+        SolidCells = [.. _tiles.Where(entry => entry.Value.IsSolid).Select(entry => entry.Key)];
+        _groups =
+        [
+            .. _tiles.Concat(Fringe()).Where(entry => entry.Value.Sheet is not null)
+                .GroupBy(entry => entry.Value, entry => FieldAt(entry.Key), (tile, fields) => (tile, fields.ToArray())),
+        ];
+    }
+
+    public Cell[] SolidCells { get; }
+
+    public Vector2 Origin => _map.Position;
+
+    public static TileLayout? Of(TileRenderer renderer)
+    {
+        if (renderer.Map is not { } map)
+            return null;
+        if (!s_known.TryGetValue(renderer, out var layout) || layout._map != map || layout._version != map.Version)
+            s_known.AddOrUpdate(renderer, layout = new TileLayout(renderer, map));
+        return layout;
+    }
+
+    public void Draw(SpriteBatch batch, TextureCache textures, in View view)
+    {
+        foreach (var (tile, fields) in _groups)
+        {
+            Draw(batch, textures.ColorsOf(tile.Sheet!), tile, fields, view, _renderer.Lit);
+            if (tile.Sheet!.Glows)
+                Draw(batch, textures.GlowOf(tile.Sheet), tile, fields, view, lit: false);
+        }
+    }
+
+    private static IEnumerable<Cell> Around(Cell cell, int first, int last) =>
+        from y in Enumerable.Range(first, last - first + 1)
+        from x in Enumerable.Range(first, last - first + 1)
+        select cell + new Cell(x, y);
+
+    private void Draw(SpriteBatch batch, SheetTexture sheet, Tile tile, Field[] fields, in View view, bool lit)
+    {
+        var (origin, ink) = (Origin, new Ink(Color.White, Lit: lit));
+        foreach (var (cell, opacity) in fields)
+        {
+            // Neighbours work out the corners they share by the same sum, so no seam can open between them.
+            var (min, max) = (cell.ToVector() + origin, (cell + new Cell(1, 1)).ToVector() + origin);
+            if (!view.Sees(Rect.Between(min, max)))
+                continue;
+            batch.Draw(
+                sheet.Frame(tile.SpriteAt(cell, _tileAt)!.Index),
+                [
+                    new(min, Vector2.Zero, opacity.X),
+                    new(new Vector2(max.X, min.Y), Vector2.UnitX, opacity.Y),
+                    new(new Vector2(min.X, max.Y), Vector2.UnitY, opacity.Z),
+                    new(max, Vector2.One, opacity.W),
+                ],
+                ink);
+        }
+    }
+
+    private Dictionary<Cell, Tile> Fringe()
+    {
+        var fringe = new Dictionary<Cell, Tile>();
+        foreach (var (cell, tile) in _tiles.Where(entry => entry.Value is { IsSolid: true, JoinsEmptyFields: true }))
+        {
+            foreach (var near in Around(cell, -FringeWidth, FringeWidth).Where(near => !_tiles.ContainsKey(near)))
+                fringe.TryAdd(near, tile);
+        }
+        return fringe;
+    }
+
+    private Field FieldAt(Cell cell) => new(cell, _tiles.ContainsKey(cell)
+        ? Vector4.One
+        : new Vector4(OpacityAt(cell), OpacityAt(cell + new Cell(1, 0)), OpacityAt(cell + new Cell(0, 1)), OpacityAt(cell + new Cell(1, 1))));
+
+    /// <summary>At the lower left corner of a field: full where it touches the map, and less with each ring of fields between.</summary>
+    private float OpacityAt(Cell corner)
+    {
+        for (int ring = 0; ring < FringeWidth; ring++)
+        {
+            if (Around(corner, -ring - 1, ring).Any(_tiles.ContainsKey))
+                return 1 - (float)ring / FringeWidth;
+        }
+        return 0;
+    }
+
+    private readonly record struct Field(Cell Cell, Vector4 CornerOpacity);
+}

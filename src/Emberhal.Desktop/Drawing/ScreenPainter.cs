@@ -1,0 +1,34 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Emberhal.Desktop;
+
+/// <summary>Draws a frame of the game, and never changes it.</summary>
+internal sealed class ScreenPainter
+{
+    private readonly SpriteBatch _batch = new();
+    private readonly TextureCache _textures = new();
+    private readonly WorldPainter _world;
+
+    public ScreenPainter() => _world = new WorldPainter(_batch, _textures);
+
+    public void Draw()
+    {
+        _world.Draw();
+        _batch.BeginScreen();
+        _batch.Flush();
+    }
+
+    public void SaveScreenshot(string file)
+    {
+        Draw();
+        var (width, height) = (App.Device.Width, App.Device.Height);
+        using var picture = new SKBitmap(width, height, SKColorType.Rgb888x, SKAlphaType.Opaque);
+        var bytes = picture.GetPixelSpan();
+        for (int row = 0; row < height; row++)
+            Gl.ReadPixels(0, height - 1 - row, (uint)width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, bytes[(row * picture.RowBytes)..]);
+
+        using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, png.AsSpan());
+    }
+}

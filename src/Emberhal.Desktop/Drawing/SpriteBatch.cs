@@ -1,0 +1,138 @@
+using Silk.NET.OpenGL;
+
+namespace Emberhal.Desktop;
+
+/// <summary>Collects quads, and draws each run that shares a texture in one call.</summary>
+internal sealed unsafe class SpriteBatch
+{
+    private const int MostQuads = 2048;
+
+    private readonly Vertex[] _vertices = new Vertex[4 * MostQuads];
+    private readonly Dictionary<Switches, Shader> _shaders = [];
+    private readonly uint _layout = Gl.GenVertexArray();
+    private readonly uint _vertexBuffer = Gl.GenBuffer();
+    private int _count;
+    private Picture _last;
+    private Matrix3x2 _toClip;
+    private LightMap? _light;
+    private bool _cutsOut;
+
+    public SpriteBatch()
+    {
+        ushort[] corners = [0, 1, 2, 2, 1, 3];
+        ushort[] indices = new ushort[6 * MostQuads];
+        for (int i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(i / 6 * 4 + corners[i % 6]);
+
+        Gl.BindVertexArray(_layout);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Gl.GenBuffer());
+        Gl.BufferData<ushort>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
+        for (uint field = 0; field < sizeof(Vertex) / sizeof(Vector4); field++)
+        {
+            Gl.EnableVertexAttribArray(field);
+            Gl.VertexAttribPointer(field, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), (void*)(field * sizeof(Vector4)));
+        }
+    }
+
+    [Flags]
+    private enum Switches { Plain = 0, Lit = 1, Repeat = 2, Cutout = 4 }
+
+    /// <summary>From now on positions are pixels of the screen, counted from its lower left corner.</summary>
+    public void BeginScreen()
+    {
+        var screen = App.Device.SafeArea;
+        Begin(null, screen, Matrix3x2.CreateTranslation(-screen.Center) * Matrix3x2.CreateScale(new Vector2(2) / screen.Size));
+    }
+
+    /// <summary>From now on it draws to these pixels, which the matrix's results span from -1 to 1.</summary>
+    public void Begin(Surface? surface, Rect pixels, Matrix3x2 toClip)
+    {
+        Flush();
+        Surface.Aim(surface, pixels);
+        // The screen's first row is its lowest, a texture's its highest.
+        (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
+    }
+
+    /// <summary>From now on only these pixels change.</summary>
+    public void Clip(Rect pixels)
+    {
+        Flush();
+        Surface.Clip(pixels);
+    }
+
+    /// <summary>The light that falls on lit ink from now on.</summary>
+    public void Illuminate(LightMap? light)
+    {
+        if (light != _light)
+            Flush();
+        _light = light;
+    }
+
+    /// <summary>Whether the transparent pixels of pictures leave the stencil untouched from now on.</summary>
+    public void CutOut(bool cutsOut)
+    {
+        Flush();
+        _cutsOut = cutsOut;
+    }
+
+    public void Draw(in Picture picture, Rect area, in Matrix3x2 placement, in Ink ink) => Draw(
+        picture,
+        [
+            new(Vector2.Transform(area.Min, placement), Vector2.Zero),
+            new(Vector2.Transform(new Vector2(area.Max.X, area.Y), placement), Vector2.UnitX),
+            new(Vector2.Transform(new Vector2(area.X, area.Max.Y), placement), Vector2.UnitY),
+            new(Vector2.Transform(area.Max, placement), Vector2.One),
+        ],
+        ink);
+
+    /// <summary>The corners are lower left, lower right, upper left and upper right.</summary>
+    public void Draw(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink)
+    {
+        if (picture.Texture != _last.Texture || picture.Repeats != _last.Repeats || _count == _vertices.Length)
+            Flush();
+        _last = picture;
+
+        var (source, tint) = (picture.Source, ink.Color);
+        float alpha = Maths.Clamp01(tint.A);
+        var frame = new Vector4(source.X + 0.5f, source.Y + 0.5f, source.Max.X - 0.5f, source.Max.Y - 0.5f);
+        var color = new Vector4(tint.R, tint.G, tint.B, ink.Additive ? 0 : 1) * alpha;
+        var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Lit ? 1 : 0, picture.Texture.IsSmooth ? 1 : 0.001f, 0);
+        foreach (var corner in corners)
+        {
+            var texel = source.Min + new Vector2(corner.Spot.X, 1 - corner.Spot.Y) * source.Size;
+            _vertices[_count++] = new Vertex(corner.Position, texel, frame, color * corner.Opacity, style);
+        }
+    }
+
+    /// <summary>Draws what was collected. Call it before changing a texture in use, or any other state of the card.</summary>
+    public void Flush()
+    {
+        if (_count == 0)
+            return;
+        UseShader();
+        Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        Gl.BindVertexArray(_layout);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
+        Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _count), BufferUsageARB.StreamDraw);
+        Gl.DrawElements(PrimitiveType.Triangles, (uint)(_count / 4 * 6), DrawElementsType.UnsignedShort, null);
+        _count = 0;
+    }
+
+    private void UseShader()
+    {
+        var switches = (_light is null ? 0 : Switches.Lit) | (_last.Repeats ? Switches.Repeat : 0) | (_cutsOut ? Switches.Cutout : 0);
+        if (!_shaders.TryGetValue(switches, out var shader))
+            shader = _shaders[switches] = new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", "));
+        shader.Use();
+        shader.Set("uToClip", _toClip);
+        shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);
+        shader.Set("uPicture", 0, _last.Texture);
+        if (_light is null)
+            return;
+        shader.Set("uToLightMap", _light.FromWorld);
+        shader.Set("uLightMap", 1, _light.Texture);
+    }
+
+    private readonly record struct Vertex(Vector2 Position, Vector2 Texel, Vector4 Frame, Vector4 Color, Vector4 Style);
+}

@@ -1,0 +1,56 @@
+using Microsoft.Extensions.Logging;
+
+namespace Emberhal.Desktop;
+
+/// <summary>Writes the log to standard error and to emberhal.log in the data folder.</summary>
+internal sealed class GameLog(string folder) : ILogger, IDisposable
+{
+    private readonly Lock _lock = new();
+    private StreamWriter? _file = TryOpen(folder);
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
+        string line = $"{DateTime.Now:HH:mm:ss.fff} {(logLevel > LogLevel.Information ? $"{logLevel}: " : "")}{formatter(state, exception)}";
+        lock (_lock)
+        {
+            Console.Error.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not end the game.
+                _file = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static StreamWriter? TryOpen(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var stream = new FileStream(Path.Combine(folder, "emberhal.log"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            return new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log cannot be kept in {folder}: {failure.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Emberhal.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] arguments)
+    {
+        try
+        {
+            if (CommandLine.Read(arguments) is { } options)
+                Run(options);
+            return 0;
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine(Explain(failure));
+            return 1;
+        }
+    }
+
+    private static void Run(Options options)
+    {
+        using var folders = new Folders(options);
+        using var log = new GameLog(folders.Data);
+        Log.Target = log;
+        using var playthrough = new Playthrough(options, folders.Data);
+        if (options.IsHeadless)
+            RunHeadless(playthrough, options);
+        else
+            WindowedGame.Run(playthrough, options);
+    }
+
+    private static void RunHeadless(Playthrough playthrough, Options options)
+    {
+        var device = new Device { Platform = options.Platform, IsDevelopmentBuild = options.IsDevelopmentBuild };
+        if (options.Size is { } size)
+            (device.Width, device.Height) = size;
+        playthrough.Start(device);
+        while (!playthrough.IsOver)
+            playthrough.Step(draw: null);
+    }
+
+    /// <summary>What a player can mend gets one sentence; a fault of the program keeps its stack for the report.</summary>
+    private static string Explain(Exception failure) => failure switch
+    {
+        LaunchException or ContentException or StepFailedException => failure.Message,
+        IOException or UnauthorizedAccessException => failure.Message,
+        TypeInitializationException { InnerException: { } cause } => Explain(cause),
+        DllNotFoundException => $"A system library is missing (the README lists them): {failure.Message.Split('\n')[0]}",
+        _ => $"Emberhal has failed: {failure}",
+    };
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using static SDL.SDL3;
+
+namespace Emberhal.Desktop;
+
+/// <summary>Plays the game in real time, with picture, sound and the player's devices.</summary>
+internal sealed class WindowedGame(Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker)
+{
+    private readonly ScreenPainter _painter = new();
+    private readonly FramePacer _pacer = new();
+    private long _lastSteps = Stopwatch.GetTimestamp();
+
+    private double SecondsSinceSteps => Stopwatch.GetElapsedTime(_lastSteps).TotalSeconds;
+
+    public static void Run(Playthrough playthrough, Options options)
+    {
+        using var window = new Window(options.Size);
+        var device = new Device
+        {
+            Platform = options.Platform,
+            IsDevelopmentBuild = options.IsDevelopmentBuild,
+            Language = HostSystem.Language(),
+            MemoryMegabytes = SDL_GetSystemRAM(),
+            Model = HostSystem.Model,
+            IsOnline = NetworkInterface.GetIsNetworkAvailable,
+            OpenUrl = HostSystem.OpenUrl,
+        };
+        window.Describe(device);
+        playthrough.Start(device);
+
+        using var speaker = Speaker.Open();
+        var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker);
+        try
+        {
+            game.Loop();
+        }
+        finally
+        {
+            // Also when a script has failed: the picture shows why.
+            if (options.Screenshot is { } file)
+                game._painter.SaveScreenshot(file);
+        }
+    }
+
+    private void Loop()
+    {
+        Action show = Show;
+        while (!playthrough.IsOver)
+        {
+            int steps = AwaitSteps();
+            events.Poll();
+            if (events.IsMinimised)
+                speaker?.Mixer.Mirror(paused: true);
+            for (; steps > 0 && !events.IsMinimised && !playthrough.IsOver; steps--)
+            {
+                playthrough.Step(steps == 1 ? show : null);
+                speaker?.Mixer.Mirror(paused: false);
+            }
+        }
+    }
+
+    private int AwaitSteps()
+    {
+        if (_pacer.RestAfter(SecondsSinceSteps) is > 0 and var seconds)
+            SDL_DelayPrecise((ulong)(seconds * 1e9));
+        int steps = _pacer.StepsAfter(SecondsSinceSteps);
+        _lastSteps = Stopwatch.GetTimestamp();
+        return steps;
+    }
+
+    private void Show()
+    {
+        _painter.Draw();
+        window.Present();
+    }
+}
