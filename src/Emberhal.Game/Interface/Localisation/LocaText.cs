@@ -40,7 +40,7 @@ public sealed partial class LocaText : Component
         m_CurrentLanuage = MainMenu.GetLanguage();
         if (Get<Label>() is not { } label)
             return;
-        label.Text = UpdateFont() ? Capitals.Of(_sTranslated, m_CurrentLanuage) : _sTranslated;
+        label.Text = PlatformButtonGlyphs.Apply(UpdateFont() ? Capitals.Of(_sTranslated, m_CurrentLanuage) : _sTranslated);
         SetScript(label, m_CurrentLanuage);
     }
 
@@ -67,6 +67,12 @@ public sealed partial class LocaText : Component
         // Content gives a text once, as the source.
         if (m_sOriginalText != "" && Get<Label>() is { Text: "" })
             ShowSource();
+    }
+
+    protected override void OnStart()
+    {
+        if (Get<Label>() is { } label)
+            label.Text = PlatformButtonGlyphs.Apply(label.Text);
     }
 
     protected override void OnLateFrame()
