@@ -12,6 +12,13 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
 
+    /// <summary>What both rectangles cover; it has no size when they do not meet.</summary>
+    public readonly Rect Overlap(Rect other) =>
+        Vector2.Max(Min, other.Min) is var min ? Between(min, Vector2.Max(min, Vector2.Min(Max, other.Max))) : default;
+
+    /// <summary>With the sides and the ends each moved inward by that much.</summary>
+    public readonly Rect Shrunk(float sides, float ends) => new(X + sides, Y + ends, Width - 2 * sides, Height - 2 * ends);
+
     /// <summary>The upright box around this rectangle after it was moved, turned and scaled.</summary>
     public readonly Rect Transformed(Matrix3x2 matrix)
     {

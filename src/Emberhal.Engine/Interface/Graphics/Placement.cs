@@ -54,11 +54,6 @@ public readonly record struct Placement(Rect Area, Matrix3x2 ToScreen, float Alp
         }
     }
 
-    private Placement ClippedBy(Mask mask)
-    {
-        var bounds = Area.Transformed(ToScreen);
-        var min = Vector2.Max(Clip.Min, bounds.Min);
-        var max = Vector2.Max(min, Vector2.Min(Clip.Max, bounds.Max));
-        return this with { Clip = Rect.Between(min, max), ClipRadius = mask.CornerRadius * ToScreen.X.Length() };
-    }
+    private Placement ClippedBy(Mask mask) =>
+        this with { Clip = Clip.Overlap(Area.Transformed(ToScreen)), ClipRadius = mask.CornerRadius * ToScreen.X.Length() };
 }
