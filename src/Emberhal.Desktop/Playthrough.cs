@@ -9,7 +9,7 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
 
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
 
-    public void Start(Device device)
+    public void Start(Device device, ITextMeasurer textMeasurer)
     {
         App.Start(new AppSetup
         {
@@ -17,6 +17,7 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
             ContentFolders = [Folders.Content],
             DataFolder = dataFolder,
             Device = device,
+            TextMeasurer = textMeasurer,
             FailuresAreFatal = options.IsHeadless || options.Script is not null,
             FirstScene = options.Scene,
         });

@@ -34,7 +34,7 @@ internal static class Program
         var device = new Device { Platform = options.Platform, IsDevelopmentBuild = options.IsDevelopmentBuild };
         if (options.Size is { } size)
             (device.Width, device.Height) = size;
-        playthrough.Start(device);
+        playthrough.Start(device, new TextEstimator());
         while (!playthrough.IsOver)
             playthrough.Step(draw: null);
     }

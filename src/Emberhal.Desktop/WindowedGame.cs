@@ -5,9 +5,9 @@ using static SDL.SDL3;
 namespace Emberhal.Desktop;
 
 /// <summary>Plays the game in real time, with picture, sound and the player's devices.</summary>
-internal sealed class WindowedGame(Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker)
+internal sealed class WindowedGame(Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker, Typesetter typesetter)
 {
-    private readonly ScreenPainter _painter = new();
+    private readonly ScreenPainter _painter = new(typesetter);
     private readonly FramePacer _pacer = new();
     private long _lastSteps = Stopwatch.GetTimestamp();
 
@@ -27,10 +27,11 @@ internal sealed class WindowedGame(Playthrough playthrough, Window window, Windo
             OpenUrl = HostSystem.OpenUrl,
         };
         window.Describe(device);
-        playthrough.Start(device);
+        var typesetter = new Typesetter();
+        playthrough.Start(device, typesetter);
 
         using var speaker = Speaker.Open();
-        var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker);
+        var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker, typesetter);
         try
         {
             game.Loop();

@@ -8,15 +8,22 @@ internal sealed class ScreenPainter
 {
     private readonly SpriteBatch _batch = new();
     private readonly TextureCache _textures = new();
+    private readonly InterfacePainter _interface;
     private readonly WorldPainter _world;
 
-    public ScreenPainter() => _world = new WorldPainter(_batch, _textures);
+    public ScreenPainter(Typesetter typesetter)
+    {
+        _interface = new InterfacePainter(_batch, _textures, typesetter);
+        _world = new WorldPainter(_batch, _textures, _interface);
+    }
 
     public void Draw()
     {
         _world.Draw();
         _batch.BeginScreen();
+        _interface.DrawOverlay();
         _batch.Flush();
+        _interface.EndFrame();
     }
 
     public void SaveScreenshot(string file)

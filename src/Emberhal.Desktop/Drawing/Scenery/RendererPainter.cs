@@ -1,7 +1,7 @@
 namespace Emberhal.Desktop;
 
 /// <summary>Turns each kind of renderer into quads.</summary>
-internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, SurfacePool surfaces)
+internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, SurfacePool surfaces, InterfacePainter canvases)
 {
     private const int RowsPerBone = 3;
     private const int MaterialGrid = 6;
@@ -24,6 +24,9 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
                 break;
             case TexturedQuad quad:
                 DrawQuad(quad, view);
+                break;
+            case WorldCanvas canvas:
+                canvases.Draw(canvas, view);
                 break;
             case LineRenderer line:
                 DrawLine(line);

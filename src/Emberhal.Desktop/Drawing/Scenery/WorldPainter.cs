@@ -13,8 +13,8 @@ internal sealed class WorldPainter
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
 
-    public WorldPainter(SpriteBatch batch, TextureCache textures) =>
-        (_batch, _painter, _masks) = (batch, new RendererPainter(batch, textures, _surfaces), new Masks(batch, textures));
+    public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases) =>
+        (_batch, _painter, _masks) = (batch, new RendererPainter(batch, textures, _surfaces, canvases), new Masks(batch, textures));
 
     public void Draw()
     {
