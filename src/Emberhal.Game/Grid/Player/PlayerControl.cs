@@ -1,0 +1,144 @@
+namespace Emberhal.Game;
+
+/// <summary>Turns a direction into one step or one blow of the player's character, whenever it is idle.</summary>
+public sealed partial class PlayerControl : Component
+{
+    private static readonly (Key[] Keys, EDirection Direction)[] m_DirectionKeys =
+    [
+        ([Key.W, Key.Up], EDirection.top),
+        ([Key.D, Key.Right], EDirection.right),
+        ([Key.S, Key.Down], EDirection.down),
+        ([Key.A, Key.Left], EDirection.left),
+    ];
+
+    public bool ManuallyPlacedInLevel;
+    public EDirection m_Heading;
+    public MyDirEvent onPlayerMoveSuccess = new(), onPlayerAttack = new(), onPlayerWallInteract = new();
+
+    /// <summary>Keeps a held key from pulling a lever again and again.</summary>
+    private bool justTrigerredWallMechAndStillHoldingUpwards;
+
+    public TileMapUnit m_TMU => field ??= Require<TileMapUnit>();
+
+    public GameUnit m_GU => field ??= Require<GameUnit>();
+
+    public WeaponUser? m_WU => Get<WeaponUser>();
+
+    /// <summary>The field that the last step left.</summary>
+    public Cell m_PreviousPosition { get; private set; }
+
+    // Before the unit notices that it is idle, so that no standing frame shows between two steps.
+    protected override int FrameOrder => -10;
+
+    private bool TakesOrders =>
+        Enabled && !justTrigerredWallMechAndStillHoldingUpwards && m_TMU.MoveEnded() && m_GU.IsIdle(ignoreAbortable: true)
+        && GameManager.getInstance() is not null;
+
+    public void Init()
+    {
+        m_PreviousPosition = m_TMU.m_Pos;
+        Get<PlayerEquipment>()?.HackFixDoubleSwordBug();
+    }
+
+    public void MoveOrAttack(EDirection direction)
+    {
+        if (direction == EDirection.none || !TakesOrders)
+            return;
+        m_GU.AbortAllActionsAtWill();
+        m_Heading = direction;
+        FollowUp(m_TMU.TryMove(direction, forcedHeading: direction), direction);
+        m_GU.m_SpriteAnimator?.SetDirection(m_Heading);
+    }
+
+    /// <summary>The direction by its number, from 1 for top clockwise to 4.</summary>
+    public void MoveOrAttack(int direction) => MoveOrAttack((EDirection)direction);
+
+    public void MoveUp() => MoveOrAttack(EDirection.top);
+
+    public void MoveRight() => MoveOrAttack(EDirection.right);
+
+    public void MoveDown() => MoveOrAttack(EDirection.down);
+
+    public void MoveLeft() => MoveOrAttack(EDirection.left);
+
+    public void DoAttack(Weapon weapon)
+    {
+        m_WU?.Attack(weapon, new Ray(m_TMU.m_Pos, m_Heading));
+        onPlayerAttack.Raise(m_Heading);
+    }
+
+    public void DoSpecialMove(AttackMove move)
+    {
+        if (move.TryMove(m_TMU, m_Heading) == MoveResult.success)
+            m_Heading = Pathfinding.OppositeDir[m_Heading];
+    }
+
+    public void SetHeading(EDirection direction) => m_Heading = direction;
+
+    protected override void OnStart() => Init();
+
+    protected override void OnFrame()
+    {
+        if (!ControllerConfig.GetYAxisUp(allowKeep: true))
+            justTrigerredWallMechAndStillHoldingUpwards = false;
+        if (!m_GU.IsIdle(ignoreAbortable: true))
+            return;
+        if (App.Device.IsEditor && Input.Pressed(Key.Space))
+            TryOutRangedWeapon();
+
+        // The arrow keys feed the axes too, and must still give only one order.
+        var byAxis = DirectionOfAxes();
+        MoveOrAttack(DirectionOfKeys() ?? byAxis);
+    }
+
+    private static EDirection? DirectionOfKeys()
+    {
+        foreach (var (keys, direction) in m_DirectionKeys)
+        {
+            if (Array.Exists(keys, Input.Held))
+                return direction;
+        }
+        return null;
+    }
+
+    // All four are asked, because each question also keeps its own memory of the last answer up to date.
+    private static EDirection DirectionOfAxes() =>
+        (ControllerConfig.GetXAxisRight(true), ControllerConfig.GetXAxisLeft(true),
+            ControllerConfig.GetYAxisUp(true), ControllerConfig.GetYAxisDown(true)) switch
+        {
+            (true, _, _, _) => EDirection.right,
+            (_, true, _, _) => EDirection.left,
+            (_, _, true, _) => EDirection.top,
+            (_, _, _, true) => EDirection.down,
+            _ => EDirection.none,
+        };
+
+    private void TryOutRangedWeapon()
+    {
+        if (GetAllInChildren<Weapon>(includeInactive: true).Find(weapon => weapon is not MeleeWeapon) is { } ranged)
+            DoAttack(ranged);
+    }
+
+    private void FollowUp(MoveResult result, EDirection direction)
+    {
+        switch (result)
+        {
+            case MoveResult.blockedByUnitHostile when m_WU?.GetFirstMeleeWeapon() is { } weapon:
+                DoAttack(weapon);
+                break;
+            case MoveResult.success:
+                m_PreviousPosition = m_TMU.m_Pos;
+                onPlayerMoveSuccess.Raise(direction);
+                break;
+            case MoveResult.blockedByExit:
+                onPlayerMoveSuccess.Raise(direction);
+                break;
+            case MoveResult.triggerWallMechanism:
+                justTrigerredWallMechAndStillHoldingUpwards = true;
+                onPlayerWallInteract.Raise(direction);
+                break;
+        }
+    }
+
+    public sealed class MyDirEvent : SceneEvent<EDirection>;
+}

@@ -1,0 +1,93 @@
+using static Emberhal.Game.Pathfinding.EDirection;
+
+namespace Emberhal.Game;
+
+// The fields that a unit covers, borders on and can reach.
+public sealed partial class TileMapUnit
+{
+    private static readonly Dictionary<Cell, int> m_TMP_NeighbourCosts = [];
+
+    // The fields of a big unit, counted from its position.
+    private static readonly Cell UpperLeft = new(0, 0), UpperRight = new(1, 0), LowerLeft = new(0, -1), LowerRight = new(1, -1);
+
+    /// <summary>A big unit's rays: one onto each of its fields, then clockwise out of each side.</summary>
+    private static readonly Ray[] s_bigOutRays =
+    [
+        new(UpperLeft, none), new(UpperRight, none), new(LowerRight, none), new(LowerLeft, none),
+        new(UpperLeft, top), new(UpperRight, top), new(UpperRight, right), new(LowerRight, right),
+        new(LowerRight, down), new(LowerLeft, down), new(LowerLeft, left), new(UpperLeft, left),
+    ];
+
+    private readonly Cell[] m_TMP_Fields_1 = new Cell[1];
+    private readonly Cell[] m_TMP_Fields_4 = new Cell[4];
+
+    /// <summary>The positions from which a unit of that size would cover the field.</summary>
+    public static Cell[] GetRegisteredFieldsThatCover(Cell field, bool bigUnit) =>
+        bigUnit ? [field, field - UpperRight, field - LowerLeft, field - LowerRight] : [field];
+
+    public static List<Ray> GetOutRays(Cell position, bool bigUnit) => bigUnit
+        ? [.. s_bigOutRays.Select(ray => ray with { Origin = position + ray.Origin })]
+        : [new(position, none), new(position, top), new(position, right), new(position, down), new(position, left)];
+
+    /// <summary>Step costs for a flood of sight. The next call overwrites the map.</summary>
+    public static Dictionary<Cell, int> VisibilityCheck(Cell field)
+    {
+        m_TMP_NeighbourCosts.Clear();
+        var world = GameManager.Current;
+        foreach (var unit in world.UnitsOn(field))
+        {
+            if (unit.m_bBlocksPerception)
+                return m_TMP_NeighbourCosts;
+        }
+        foreach (var neighbour in Around(field))
+        {
+            if (world.CheckLineOfSight(neighbour))
+                m_TMP_NeighbourCosts.Add(neighbour, 1);
+        }
+        return m_TMP_NeighbourCosts;
+    }
+
+    /// <summary>Step costs for a flood that goes around other units and knows no rule for water. The next call overwrites the map.</summary>
+    public Dictionary<Cell, int> PureWalkabilityCheck(Cell field)
+    {
+        m_TMP_NeighbourCosts.Clear();
+        foreach (var neighbour in Around(field))
+        {
+            if (GameManager.Current.GetWalkability(neighbour, null, ignoreUnits: false).Any(needed => needed <= m_Walkability))
+                m_TMP_NeighbourCosts.Add(neighbour, 1);
+        }
+        return m_TMP_NeighbourCosts;
+    }
+
+    public Cell[] GetFields() => GetFields(m_Pos);
+
+    /// <summary>The fields that the unit would cover from a position. The next call overwrites the array.</summary>
+    public Cell[] GetFields(Cell position)
+    {
+        var fields = m_bBigUnit ? m_TMP_Fields_4 : m_TMP_Fields_1;
+        fields[0] = position;
+        if (m_bBigUnit)
+            (fields[1], fields[2], fields[3]) = (position + UpperRight, position + LowerLeft, position + LowerRight);
+        return fields;
+    }
+
+    public List<Ray> GetOutRays() => GetOutRays(m_Pos, m_bBigUnit);
+
+    /// <summary>The fields that border on the unit, clockwise from the top.</summary>
+    public List<Cell> GetAdjancentOrthogonal() => m_bBigUnit
+        ? [.. GetOutRays().Where(ray => ray.Direction != none).Select(ray => Pathfinding.GetNeighbour(ray.Origin, ray.Direction))]
+        : Around(m_Pos);
+
+    /// <summary>The positions from which the ray would leave the side of the unit that faces along it.</summary>
+    public List<Cell> GetUnitPositionsForAttackRay(Ray ray) => (m_bBigUnit ? ray.Direction : none) switch
+    {
+        none => [ray.Origin],
+        top => [ray.Origin - UpperLeft, ray.Origin - UpperRight],
+        right => [ray.Origin - UpperRight, ray.Origin - LowerRight],
+        down => [ray.Origin - LowerLeft, ray.Origin - LowerRight],
+        left => [ray.Origin - UpperLeft, ray.Origin - LowerLeft],
+        _ => throw new NotImplementedException(),
+    };
+
+    private static List<Cell> Around(Cell field) => Pathfinding.GetNeighbours(field, 1, bOrthogonalOnly: true, bBreakAtWalls: false);
+}

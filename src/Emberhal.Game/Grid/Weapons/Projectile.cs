@@ -1,0 +1,224 @@
+namespace Emberhal.Game;
+
+/// <summary>Flies in a straight line until it strikes something or its range ends.</summary>
+public sealed class Projectile : Component
+{
+    private const float CasterGraceTime = 0.5f;
+    private const float ArcScale = 1.35f;
+    private const float EffectLifetime = 3;
+
+    private static readonly Vector2 s_shadowInFlight = new(-0.03f, -0.3f);
+    private static readonly Vector2 s_shadowAtRest = new(-0.05f, -0.01f);
+
+    public float m_fSpeed = 2.5f;
+    public int m_iRange;
+    public int m_iDamage = 1;
+    public float m_fStunDuration = 0.1f;
+    public float m_fLeftRightYOffset;
+    public SpriteRenderer? m_LeftRightShadow;
+    public bool m_bAbortMoveOnHit;
+
+    /// <summary>The kind of monster that threw it, and will come to fetch it.</summary>
+    public string m_sOwnerUnitType = "";
+    public float m_fRotationPerSecond;
+    public EDirection m_FlightDir;
+    public SoundClip? m_HitAudio;
+    public Walkability m_Walkibilty = Walkability.FlyPlanar;
+    public Template? m_VanishingEffect;
+    public Template? m_VanishingEffectHitIfDifferent;
+    public EDamageType m_DamageType = EDamageType.kNormal;
+    public ParticleEmitter? m_ParticlesHit;
+    public bool m_bScaleInFromZero;
+    public bool m_bExceedToSouthWalls;
+    public bool m_bUsesCustomSpiderWebAnimationOnPlayer;
+
+    private float m_fFlyingSince;
+    private SoundSource? m_AudioSource;
+
+    public Cell SpawnPos { get; private set; }
+
+    public GameUnit? m_Caster { get; private set; }
+
+    private Cell Field => Cell.Containing(Position);
+
+    private bool IsBallistic => m_Walkibilty == Walkability.FlyBallistic;
+
+    public void Fire(Ray ray, int iRange, GameUnit? caster)
+    {
+        (m_Caster, m_fFlyingSince, m_iRange) = (caster, 0, iRange);
+        if (caster is not null && !caster.Has<PlayerControl>())
+            m_sOwnerUnitType = caster.m_sUnitType;
+        SetOff(ray.Origin, ray.Direction);
+    }
+
+    /// <summary>Strikes the first thing on the field that stands in the way; when forced, any unit does.</summary>
+    public bool CheckUnitImpact(Cell field, bool bForceDenyPassage)
+    {
+        if (field == SpawnPos)
+            return false;
+        foreach (var occupant in GameManager.Current.UnitsOn(field))
+        {
+            if (!IsStoppedBy(occupant, bForceDenyPassage))
+                continue;
+            Strike(occupant, field);
+            return true;
+        }
+        return false;
+    }
+
+    public void OnHitCompleted(Cell field, bool bHit)
+    {
+        if (Get<Collectible>() is { } item)
+        {
+            Enabled = false;
+            item.Drop(field, bSilent: false, bReenableDelayed: false);
+        }
+        else if (IsBallistic)
+        {
+            Land(field, bHit);
+        }
+        else
+        {
+            Owner.Remove();
+        }
+
+        var effect = bHit && m_VanishingEffectHitIfDifferent is not null
+            ? m_VanishingEffectHitIfDifferent.SpawnAt(field.Center)
+            : m_VanishingEffect?.SpawnAt(Position, Pathfinding.DirectionToEuler(m_FlightDir));
+        effect?.RemoveAfter(EffectLifetime);
+    }
+
+    protected override void OnCreate()
+    {
+        m_fSpeed *= Dice.Game.Between(0.95f, 1.05f);
+        GetInChildren<Animator>()?.Set("CycleOffset", Dice.Cosmetic.Share());
+    }
+
+    protected override void OnStart()
+    {
+        m_AudioSource = Owner.GetOrAdd<SoundSource>();
+        SpawnPos = Field;
+    }
+
+    protected override void OnFrame()
+    {
+        m_fFlyingSince += Clock.Delta;
+        if (m_fRotationPerSecond > 0)
+            Owner.Rotation += Clock.Delta * 360 * m_fRotationPerSecond;
+        if (IsBallistic)
+            FollowArc();
+        if (!CheckUnitImpact(Field, false))
+            Advance();
+    }
+
+    protected override void OnDisable() => PlaceShadow(s_shadowAtRest);
+
+    private void FollowArc()
+    {
+        float share = Vector2.Distance(Position, SpawnPos.Center) / Math.Max(m_iRange, 1);
+        Owner.LocalScale = new Vector2(Math.Max(0, MathF.Sin(share * MathF.PI) * ArcScale));
+    }
+
+    private void Advance()
+    {
+        var before = Field;
+        Position += Pathfinding.dir2Vector[m_FlightDir].ToVector() * m_fSpeed * Clock.Delta;
+        var after = Field;
+        if (MayEnter(after))
+        {
+            if (before != SpawnPos && GameManager.Current.GetTeleport(before) is { } teleport)
+                PassThrough(teleport);
+            CheckUnitImpact(Field, false);
+        }
+        else if (!(m_bExceedToSouthWalls && CheckUnitImpact(after, true)))
+        {
+            OnHitCompleted(FieldBefore(after), false);
+        }
+    }
+
+    private bool MayEnter(Cell field) =>
+        Pathfinding.ManhattanDistance(SpawnPos, field) <= m_iRange
+        && (field == SpawnPos || GameManager.Current.CheckWalkability(field, m_Walkibilty));
+
+    private Cell FieldBefore(Cell field) => Pathfinding.GetNeighbour(field, Pathfinding.OppositeDir[m_FlightDir]);
+
+    private void PassThrough(Teleport teleport)
+    {
+        SetOff(teleport.OnUse(), teleport.GetTargetDirection());
+        Get<TileMapUnit>()?.m_Pos = SpawnPos;
+    }
+
+    private void SetOff(Cell from, EDirection direction)
+    {
+        (SpawnPos, Position, m_FlightDir) = (from, from.Center, direction);
+        SetVisualForFlightDir();
+    }
+
+    // The pictures point left.
+    private void SetVisualForFlightDir()
+    {
+        bool isLevel = m_FlightDir is EDirection.left or EDirection.right;
+        float mirror = m_FlightDir is EDirection.right or EDirection.top ? -1 : 1;
+        Owner.Rotation = isLevel ? 0 : 90;
+        Owner.LocalScale = m_bScaleInFromZero ? Vector2.Zero : new Vector2(mirror, isLevel ? 1 : -1);
+        if (isLevel)
+            Position += new Vector2(0, m_fLeftRightYOffset);
+        m_LeftRightShadow.OrNull()?.Enabled = true;
+        PlaceShadow(s_shadowInFlight);
+    }
+
+    private void PlaceShadow(Vector2 offset) => m_LeftRightShadow.OrNull()?.Owner.LocalPosition = m_FlightDir switch
+    {
+        EDirection.left => offset,
+        EDirection.right => new Vector2(-offset.X, offset.Y),
+        EDirection.top => new Vector2(-offset.Y, offset.X),
+        EDirection.down => new Vector2(offset.Y, offset.X),
+        _ => Vector2.Zero,
+    };
+
+    private bool IsStoppedBy(TileMapUnit occupant, bool byAnyUnit)
+    {
+        if (occupant.Owner == m_Caster?.Owner && m_fFlyingSince < CasterGraceTime)
+            return false;
+        if (IsBallistic && !occupant.Has<PlayerControl>() && !occupant.Has<UniversalAI>())
+            return false;
+        return occupant.denyingPassage && occupant.denyingFlight || byAnyUnit && occupant.Has<GameUnit>();
+    }
+
+    private void Strike(TileMapUnit occupant, Cell field)
+    {
+        m_AudioSource?.PlayOnce(m_HitAudio);
+        if (m_ParticlesHit.Exists())
+        {
+            m_ParticlesHit.Position = occupant.GetInChildren<SpriteRenderer>()?.Position ?? occupant.Position;
+            m_ParticlesHit.Play();
+        }
+        if (occupant.Get<GameUnit>() is not { m_iHealth: > 0 } victim)
+        {
+            OnHitCompleted(FieldBefore(field), false);
+            return;
+        }
+
+        bool byPlayer = m_Caster.OrNull()?.Has<PlayerControl>() == true;
+        bool counted = victim.Hit(
+            m_iDamage, m_fStunDuration, Color.Blue, field, m_bAbortMoveOnHit, m_DamageType, m_FlightDir, byPlayer,
+            bUseWebStunAnimation: m_bUsesCustomSpiderWebAnimationOnPlayer);
+        OnHitCompleted(field, counted);
+        if (m_bUsesCustomSpiderWebAnimationOnPlayer)
+            Entangle(victim);
+    }
+
+    private void Entangle(GameUnit victim)
+    {
+        GetInChildren<Animator>()?.Enabled = false;
+        if (victim.GetInChildren<SpriteAnimator>()?.m_CurrentSheet?.customCaughtInWebPrefab is not null)
+            Owner.RemoveNow();
+    }
+
+    private void Land(Cell field, bool onVictim)
+    {
+        (m_fSpeed, Position, Enabled) = (0, field.Center, false);
+        Owner.LocalScale = new Vector2(onVictim ? 0.5f : 0);
+        Owner.RemoveAfter(m_fStunDuration);
+    }
+}

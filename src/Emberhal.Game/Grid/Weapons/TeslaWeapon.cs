@@ -1,0 +1,19 @@
+namespace Emberhal.Game;
+
+/// <summary>Strikes a chosen field from above: neither walls nor units give cover.</summary>
+public sealed class TeslaWeapon : MeleeWeapon
+{
+    public enum TeslaLookAtType { none, down, toTarget }
+
+    public TeslaLookAtType m_LookAtTarget = TeslaLookAtType.toTarget;
+    public Template? m_TargetPreviewPrefab;
+
+    public override List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports) =>
+        [.. Pathfinding.GetNeighbours(unit.m_Pos, iMaxDist, false, false).Select(field => new Ray(field, EDirection.none, unit.m_Pos))];
+
+    protected override GameAction InitAttackAction(SceneObject actionObject)
+    {
+        actionObject.Add(new TeslaAttackAction { m_LookAtTarget = m_LookAtTarget, m_TargetPreviewPrefab = m_TargetPreviewPrefab });
+        return base.InitAttackAction(actionObject);
+    }
+}

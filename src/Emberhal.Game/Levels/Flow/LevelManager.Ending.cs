@@ -1,0 +1,110 @@
+namespace Emberhal.Game;
+
+// Every ending takes one road: EndLevel, a fade of sound and picture, DoEndLevel.
+public sealed partial class LevelManager
+{
+    public enum LevelTransitionType { restart, exitAndShowBetweenLevelsScene, startDream, endDream, exitButSkipBetweenLevelScene }
+
+    public bool m_bEndLevelCalled { get; private set; }
+
+    /// <summary>Only the first ending of a level counts.</summary>
+    /// <param name="progress">How many levels on the transition leads; below 0 it leads back.</param>
+    /// <param name="preventSaveAgain">Keeps the save of the furthest level when the transition leads into that level once more.</param>
+    public void EndLevel(
+        LevelTransitionType type, float delay, int progress, bool saveEvenForNegativeProgress = false, bool preventSaveAgain = false)
+    {
+        if (m_bEndLevelCalled)
+            return;
+        m_bEndLevelCalled = true;
+        StartRoutine(MasterVolumeFadeOut(delay));
+        StartRoutine(FadeToBlackAndLoadScene(type, delay, progress, saveEvenForNegativeProgress, preventSaveAgain));
+    }
+
+    public void DoEndLevel(LevelTransitionType type, int progress, bool saveEvenForNegativeProgress = false, bool preventSaveAgain = false)
+    {
+        if (type == LevelTransitionType.restart)
+            NoteRestart();
+
+        bool isDream = type is LevelTransitionType.startDream or LevelTransitionType.endDream;
+        var player = World.Find<PlayerControl>(includeInactive: true);
+        if (!Story.GetCurrentStory().ContainsLevel(GetActiveLevel()))
+        {
+            ReplaySceneOutsideStory();
+        }
+        else if (type == LevelTransitionType.restart || (isDream && player?.Get<GameUnit>() is { m_iHealth: <= 0 }))
+        {
+            ResumeFromSave();
+        }
+        else
+        {
+            if (isDream && player is not null)
+                PassDreamGate(player, type, progress);
+            Leave(type, progress, advances: progress > 0 || saveEvenForNegativeProgress, preventSaveAgain);
+        }
+    }
+
+    public void OnPlayerDeath()
+    {
+        if (m_AudioSource is { IsPlaying: false })
+            m_AudioSource.PlayOnce(m_GameOver);
+        bool turnedToStone = World.Find<PlayerControl>()?.Get<GameUnit>()?.m_CauseOfDeath == EDamageType.petrify;
+        EndLevel(LevelTransitionType.restart, delay: turnedToStone ? 3 : 1, progress: 1);
+    }
+
+    public void RestartLevel() => EndLevel(LevelTransitionType.restart, delay: 0.5f, progress: 1);
+
+    /// <summary>The way out of a save with which the level cannot be won.</summary>
+    public void RestartLevelButOverrideSavegame()
+    {
+        LevelProgress.ForceSingleSavegameCreation(Story.GetCurrentStory().BuildIndexToStoryIndex(GetActiveLevel()));
+        RestartLevel();
+    }
+
+    /// <summary>The character goes first, because its companions look at how it has left.</summary>
+    public static void MovePLOS(LevelTransitionType type, List<PersistentLevelsObject> travellers)
+    {
+        foreach (var traveller in travellers.OrderByDescending(traveller => traveller.Has<PlayerControl>()))
+            traveller.EndLevel(type);
+    }
+
+    private static void Leave(LevelTransitionType type, int progress, bool advances, bool preventSaveAgain)
+    {
+        var story = Story.GetCurrentStory();
+        var travellers = PersistentLevelsObject.All();
+        MovePLOS(type, travellers);
+
+        int destination = story.BuildIndexToStoryIndex(LevelProgress.GetCurrentLevel());
+        if (advances && !(preventSaveAgain && destination == LevelProgress.GetMaxUnlockedLevel()))
+            LevelProgress.SaveProgress(travellers);
+
+        Scene.Load(type switch
+        {
+            LevelTransitionType.exitAndShowBetweenLevelsScene => story.GetStairsBuildIndex(),
+            LevelTransitionType.startDream or LevelTransitionType.endDream or LevelTransitionType.exitButSkipBetweenLevelScene =>
+                GetActiveLevel() + progress,
+            _ => throw new InvalidOperationException("LevelTransitionType not implemented"),
+        });
+    }
+
+    private static void NoteRestart()
+    {
+        lastLevelRestartTimes.Enqueue(Clock.Time);
+        if (lastLevelRestartTimes.Count > 2)
+            lastLevelRestartTimes.Dequeue();
+    }
+
+    /// <summary>A scene that is tried out on its own has no save and nowhere to lead.</summary>
+    private static void ReplaySceneOutsideStory()
+    {
+        PersistentLevelsObject.RemoveAll();
+        Scene.Load(GetActiveLevel());
+    }
+
+    private void ResumeFromSave()
+    {
+        // A character that has fallen out of the world belongs to no level any more.
+        var story = Story.GetCurrentStory();
+        int level = LevelProgress.GetCurrentLevel() is var own && story.ContainsLevel(own) ? own : GetActiveLevel();
+        story.ResumePlaying(story.BuildIndexToStoryIndex(level) + m_iLevelIncrementOnPlayerDeath);
+    }
+}

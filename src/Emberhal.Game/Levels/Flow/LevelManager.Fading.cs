@@ -1,0 +1,38 @@
+namespace Emberhal.Game;
+
+// Fades run in real time, whatever slows the game down.
+public sealed partial class LevelManager
+{
+    public IEnumerable<Wait> FadeToBlackAndLoadScene(
+        LevelTransitionType type, float delay, int progress, bool saveEvenForNegativeProgress, bool preventSaveAgain)
+    {
+        m_GameStartEndCoroutine?.Stop();
+        foreach (var wait in ActivateFadeOverlay(0, 1, delay))
+            yield return wait;
+        DoEndLevel(type, progress, saveEvenForNegativeProgress, preventSaveAgain);
+    }
+
+    public IEnumerable<Wait> ActivateFadeOverlay(float alphaStart, float alphaTarget, float duration)
+    {
+        foreach (float share in FrameShares(duration))
+            yield return Wait.Frame;
+        yield return Wait.Frame;
+    }
+
+    /// <summary>It stays silent until the next level starts.</summary>
+    public IEnumerable<Wait> MasterVolumeFadeOut(float duration)
+    {
+        foreach (float share in FrameShares(duration))
+        {
+            Sounds.Volume = (1 - share) * GameManager.m_fVolumeRatio;
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>How much of a duration is over at the end of each of its frames.</summary>
+    private static IEnumerable<float> FrameShares(float duration)
+    {
+        int frames = (int)MathF.Ceiling((duration - Clock.Tolerance) * Clock.FramesPerSecond);
+        return Enumerable.Range(1, Math.Max(frames, 0)).Select(frame => (float)frame / frames);
+    }
+}

@@ -1,0 +1,144 @@
+namespace Emberhal.Game;
+
+public sealed partial class LevelManager
+{
+    /// <summary>The saved progress of the current story: one slot for each story index.</summary>
+    public sealed partial class LevelProgress
+    {
+        public SaveGame[] m_Savegames = [];
+
+        /// <summary>0 in a save that recorded no shift.</summary>
+        public int m_iBuildIndexShiftPlusOne;
+
+        private static LevelProgress? instance;
+
+        private static Story Story => Story.GetCurrentStory();
+
+        private static int SlotCount => Story.GetNumberOfLevels(includingStartScreen: true);
+
+        public static LevelProgress GetInstance()
+        {
+            var progress = instance ?? Load();
+            return instance = progress.m_Savegames.Length == SlotCount ? progress : ReplaceMisfit();
+        }
+
+        public static void ResetInstance()
+        {
+            instance = null;
+            GetInstance();
+        }
+
+        public static void ForceInstanceNull()
+        {
+            instance = null;
+            Story.ResetLevelNames();
+        }
+
+        public SaveGame GetSavegame(int storyIndex) => m_Savegames[storyIndex];
+
+        public bool WasLevelUnlocked(int storyIndex)
+        {
+            if (storyIndex < m_Savegames.Length)
+                return storyIndex >= 0 && m_Savegames[storyIndex].m_bWasLevelReached;
+            ResetInstance();
+            return true;
+        }
+
+        public static int GetMaxUnlockedLevel()
+        {
+            int storyIndex = Story.GetMaxLoadableStoryIndex();
+            while (storyIndex > 0 && !GetInstance().WasLevelUnlocked(storyIndex))
+                storyIndex--;
+            return Math.Max(storyIndex, 0);
+        }
+
+        /// <summary>The build index of the level that the character belongs to, or -1 without a character.</summary>
+        public static int GetCurrentLevel() => PersistentLevelsObject.OfPlayer?.m_iCurrentLevel ?? -1;
+
+        /// <summary>Fills the slot of the level that the character belongs to.</summary>
+        public static void SaveProgress(IEnumerable<PersistentLevelsObject> travellers)
+        {
+            int level = GetCurrentLevel();
+            if (!Story.ContainsLevel(level))
+            {
+                Log.Error($"The progress is not saved, because scene {level} is no level of the story '{Story.m_StoryId}'.");
+                return;
+            }
+            var progress = GetInstance();
+            progress.m_Savegames[Story.BuildIndexToStoryIndex(level)] = SaveGame.Of(travellers);
+            WriteToDisk(progress);
+        }
+
+        public static void WriteToDisk(LevelProgress progress)
+        {
+            PlatformServices.WriteProgress(Story.GetLevelProgressSuffix(), progress.ToJson());
+            Preferences.Save();
+        }
+
+        public static void LoadPLOSaves(int storyIndex)
+        {
+            if (GetInstance().m_Savegames.ElementAtOrDefault(storyIndex) is not { m_bWasLevelReached: true } slot)
+                return;
+            foreach (var record in slot.Objects)
+                CreatePLO(record);
+        }
+
+        private static LevelProgress Fresh() =>
+            new() { m_Savegames = [.. Enumerable.Range(0, SlotCount).Select(slot => new SaveGame { m_bWasLevelReached = slot == 0 })] };
+
+        private static LevelProgress Load()
+        {
+            string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
+            var progress = (text is null ? null : ParseOrSetAside(text)) ?? Fresh();
+            progress.ConvertToCurrentLayout();
+            return progress;
+        }
+
+        private static LevelProgress? ParseOrSetAside(string text)
+        {
+            var progress = Parse(text);
+            if (progress is null)
+                SetAside(text, "cannot be read");
+            return progress;
+        }
+
+        private static LevelProgress ReplaceMisfit()
+        {
+            string suffix = Story.GetLevelProgressSuffix();
+            if (PlatformServices.ReadProgress(suffix) is { } text)
+                SetAside(text, "has another number of levels than the story");
+            var progress = Fresh();
+            PlatformServices.WriteProgress(suffix, progress.ToJson());
+            return progress;
+        }
+
+        private static void SetAside(string text, string reason)
+        {
+            string key = PlatformServices.BackUpProgress(Story.GetLevelProgressSuffix(), text);
+            Log.Warning($"The saved progress {reason}. It is kept in the preference '{key}'.");
+        }
+
+        /// <summary>Renumbers the levels in a save from a release whose scene list was laid out otherwise.</summary>
+        private void ConvertToCurrentLayout()
+        {
+            var records = m_Savegames.SelectMany(slot => slot.Objects).ToList();
+            int current = Story.GetBuildIndexShift();
+            int saved = m_iBuildIndexShiftPlusOne >= 1 ? m_iBuildIndexShiftPlusOne - 1
+                : records.Exists(record => Math.Max(record.originallevel, record.currentlevel) >= Scene.List.Count) ? 0
+                : current;
+            m_iBuildIndexShiftPlusOne = current + 1;
+
+            int delta = saved - current;
+            if (delta == 0)
+                return;
+            foreach (var record in records)
+                (record.originallevel, record.currentlevel) = (Shifted(record.originallevel), Shifted(record.currentlevel));
+            Log.Info($"Spielstand auf neue Szenen-Aufteilung umgerechnet (Verschiebung {delta})");
+
+            int Shifted(int level) => level < 1 ? level : Math.Max(level + delta, 1);
+        }
+
+        [StartupHook(StartupPhase.ResetStatics)]
+        private static void Reset() => instance = null;
+    }
+}

@@ -1,0 +1,76 @@
+namespace Emberhal.Game;
+
+/// <summary>Triggers that must go down in a certain order.</summary>
+public sealed class TriggerSequence : Component
+{
+    private const float ResultDelay = 0.2f;
+
+    public SceneEvent OnSequenceSucceed = new();
+
+    /// <summary>While nothing is wired to it, a wrong step may count as the first of a new attempt.</summary>
+    public SceneEvent OnSequenceFail = new();
+    public SceneEvent OnSequenceNextStepCorrect = new();
+    public List<ITrigger> m_RequiredSequence = [];
+    public List<ITrigger> m_ForbiddenTriggers = [];
+
+    /// <summary>The right steps so far.</summary>
+    public List<ITrigger> m_CurrentSequence { get; } = [];
+
+    public ITrigger? NextTrigger => m_CurrentSequence.Count < m_RequiredSequence.Count ? m_RequiredSequence[m_CurrentSequence.Count] : null;
+
+    public void OnRequiredTriggerDown(ITrigger trigger)
+    {
+        if (trigger == NextTrigger)
+            TakeRightStep(trigger);
+        else
+            TakeWrongStep(trigger);
+    }
+
+    public void OnForbiddenTriggerDown() => Finish(OnSequenceFail);
+
+    protected override void OnCreate()
+    {
+        foreach (var trigger in m_RequiredSequence.Distinct())
+            trigger.GetTriggerDownEvent().Raised += () => this.OrNull()?.OnRequiredTriggerDown(trigger);
+        foreach (var trigger in m_ForbiddenTriggers.Except(m_RequiredSequence))
+            trigger.GetTriggerDownEvent().Raised += () => this.OrNull()?.OnForbiddenTriggerDown();
+    }
+
+    private static IEnumerable<Wait> Announce(SceneEvent result)
+    {
+        yield return Wait.Seconds(ResultDelay);
+        result.Raise();
+    }
+
+    private void TakeRightStep(ITrigger trigger)
+    {
+        Log.Info($"{m_CurrentSequence.Count} right");
+        m_CurrentSequence.Add(trigger);
+        OnSequenceNextStepCorrect.Raise();
+        if (m_CurrentSequence.Count < m_RequiredSequence.Count)
+            return;
+        Log.Info(" success");
+        Finish(OnSequenceSucceed);
+    }
+
+    private void TakeWrongStep(ITrigger trigger)
+    {
+        Log.Info($"{m_CurrentSequence.Count} wrong");
+        m_CurrentSequence.Clear();
+        if (OnSequenceFail.HasConfiguredCalls)
+        {
+            Finish(OnSequenceFail);
+        }
+        else if (trigger == NextTrigger)
+        {
+            Log.Info("Sequence failed but input was registered as first of new sequence");
+            m_CurrentSequence.Add(trigger);
+        }
+    }
+
+    private void Finish(SceneEvent result)
+    {
+        m_CurrentSequence.Clear();
+        StartRoutine(Announce(result));
+    }
+}
