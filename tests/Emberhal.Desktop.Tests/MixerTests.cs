@@ -5,19 +5,20 @@ public sealed class MixerTests : IDisposable
     private const int Hertz = 440;
     private const float Amplitude = 0.5f;
 
-    private readonly TestGame _game = TestGame.OfScene("objects: { ear: { SoundListener: {} } }");
+    private readonly TempFolder _content = new();
     private readonly Mixer _mixer = new();
     private readonly SoundSource _source;
 
     public MixerTests()
     {
-        _game.Start();
-        WriteTone(Path.Combine(_game.DataFolder, "../content/sounds/tone.wav"));
-        _game.Start();
+        _content.Write("scenes/list.yaml", "[Test]");
+        _content.Write("scenes/Test.yaml", "objects: { ear: { SoundListener: {} } }");
+        WriteTone(_content.Write("sounds/tone.wav", ""));
+        App.Start(new AppSetup { Assemblies = [], ContentFolders = [_content.Path], DataFolder = _content.PathOf("data") });
         _source = NewSource();
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(1f)]
@@ -88,8 +89,7 @@ public sealed class MixerTests : IDisposable
     /// <summary>One second at 32 kHz.</summary>
     private static void WriteTone(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file = Path.GetFullPath(file))!);
-        using var sox = new ChildProcess("sox", ["-D", "-r", "32000", "-n", "-b", "16", file, "synth", "1", "sine", $"{Hertz}", "vol", $"{Amplitude}"]);
+        using var sox = new ChildProcess("sox", [.. "-D -r 32000 -n -b 16".Split(' '), file, .. $"synth 1 sine {Hertz} vol {Amplitude}".Split(' ')]);
         sox.Succeed();
     }
 
@@ -99,7 +99,7 @@ public sealed class MixerTests : IDisposable
         var heard = new Vector2[frames * PerFrame];
         for (int frame = 0; frame < frames; frame++)
         {
-            _game.Step();
+            App.Step();
             _mixer.Mirror(paused: false);
             _mixer.Fill(heard.AsSpan(frame * PerFrame, PerFrame));
         }
