@@ -1,0 +1,92 @@
+using System.Text;
+
+namespace Emberhal.Game;
+
+/// <summary>What a scripted player sees of the game. Nothing here changes it.</summary>
+internal static class Glance
+{
+    public static int SceneLoads { get; private set; }
+
+    public static bool IsReady =>
+        Player is { IsRunning: true } player && player.Require<GameUnit>().IsIdle(true) && player.Require<TileMapUnit>().MoveEnded()
+        && World.Find<LevelManager>() is { m_bEndLevelCalled: false };
+
+    public static bool IsBusy => Unit is { m_bIsPetrified: false } unit && !unit.IsDead(false) && !(unit.IsIdle(true) && unit.Require<TileMapUnit>().MoveEnded());
+
+    public static bool IsDeadForGood => World.Find<PlayerControl>(includeInactive: true)?.Require<GameUnit>().IsDead(true) == true;
+
+    public static bool IsDialogueOpen => false;
+
+    private static PlayerControl? Player => World.Find<PlayerControl>();
+
+    private static GameUnit? Unit => Player?.Get<GameUnit>();
+
+    public static bool Carries(string name) =>
+        Player?.Owner.Children.Any(child => child.Active && child.Name.StartsWith(name, StringComparison.Ordinal)) == true;
+
+    public static bool ShowsText(string words) =>
+        World.All<Label>().Any(label =>
+            label is { Enabled: true, Alpha: > 0 } && label.GetInParents<Canvas>() is not { Enabled: false }
+            && label.Text.Contains(words, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Where on the screen a control can be hit now.</summary>
+    public static Vector2? Control(string name) =>
+        World.All<Selectable>().FirstOrDefault(control =>
+            control.IsUsable && IsCalled(control, name) && Pointers.HitAt(control.Middle)?.IsWithin(control.Owner) == true)?.Middle;
+
+    /// <summary>The active objects of a name. One that came back from a save bears its template's name instead of the legend's.</summary>
+    public static IEnumerable<SceneObject> Things(string name) =>
+        name == "player"
+            ? World.All<PlayerControl>().Select(player => player.Owner)
+            : World.Roots.SelectMany(ActiveTree).Where(thing => thing.Name == name || thing.Name == name + "(Clone)");
+
+    /// <summary>Column and row on the level's map.</summary>
+    public static Cell SpotOf(SceneObject thing)
+    {
+        var cell = thing.Get<TileMapUnit>() is { Enabled: true } unit ? unit.m_Pos : Cell.Containing(thing.Position);
+        var corner = MapCorner();
+        return new Cell(cell.X - corner.X, corner.Y - cell.Y);
+    }
+
+    /// <summary>The level as a map, with a list of who stands where.</summary>
+    public static string Sketch()
+    {
+        var sketch = new StringBuilder($"{Scene.Active.Name} after {Clock.SinceLevelLoad:0.00} s\n");
+        if (GameManager.getInstance() is not { m_Tilemap: { } tiles } world)
+            return sketch.ToString();
+
+        var corner = MapCorner();
+        var cells = tiles.FilledCells.ToHashSet();
+        var units = World.All<GameUnit>().ToList();
+        for (int y = corner.Y; cells.Any(cell => cell.Y <= y); y--)
+        {
+            var row = Enumerable.Range(corner.X, cells.Max(cell => cell.X) - corner.X + 1).Select(x => new Cell(x, y));
+            sketch.Append($"{corner.Y - y,2} ").AppendJoin("", row.Select(cell => cells.Contains(cell) ? Symbol(world, cell, units) : ' ')).Append('\n');
+        }
+        return sketch.AppendJoin('\n', units.Select(Describe)).ToString();
+    }
+
+    private static bool IsCalled(Selectable control, string name) =>
+        control.Owner.Name == name || name.Equals(control.GetInChildren<Label>()?.Text, StringComparison.OrdinalIgnoreCase);
+
+    private static char Symbol(GameManager world, Cell cell, List<GameUnit> units) =>
+        units.Find(unit => !unit.IsDead(false) && unit.Require<TileMapUnit>().m_Pos == cell) is { } unit
+            ? unit.Has<PlayerControl>() ? '@' : unit.Owner.Name[0]
+            : world.IsWall(cell) ? '#'
+            : world.IsBlockedByUnits(cell, null) ? '+'
+            : world.CheckWalkability(cell, Walkability.Walk) ? '.' : '~';
+
+    private static string Describe(GameUnit unit) =>
+        $"{unit.Owner.Name} at {SpotOf(unit.Owner).X} {SpotOf(unit.Owner).Y}, facing {unit.GetHeading()}, "
+        + (unit.IsDead(false) ? $"dead ({unit.m_CauseOfDeath})" : unit.m_bIsPetrified ? "petrified" : $"health {unit.m_iHealth}");
+
+    private static Cell MapCorner() =>
+        World.Find<TileLayer>()?.FilledCells.ToList() is { Count: > 0 } cells
+            ? new Cell(cells.Min(cell => cell.X), cells.Max(cell => cell.Y))
+            : default;
+
+    private static IEnumerable<SceneObject> ActiveTree(SceneObject root) => root.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
+
+    [StartupHook(StartupPhase.BeforeFirstScene)]
+    private static void CountSceneLoads() => Scene.Loaded += _ => SceneLoads++;
+}
