@@ -27,6 +27,9 @@ public sealed class Device
     /// <summary>Dots per inch; 0 when the device does not tell.</summary>
     public float Dpi { get; set; }
 
+    /// <summary>Whether a device that turns its screen by itself may make it taller than wide. A window's shape is up to the player.</summary>
+    public bool MayTurnToPortrait { get; set; } = true;
+
     public Rect SafeArea => new(0, 0, Width, Height);
 
     /// <summary>The system's language as a tag such as "en", "pt-BR" or "zh-TW".</summary>
