@@ -88,6 +88,7 @@ public sealed partial class GameManager : Component
         getInstance();
         m_Cache.Refresh(alsoRegisterInactive: false);
         FollowMainLight();
+        UpdateInterface();
         if (App.Device.IsEditor && Input.Pressed(Key.N))
             Clock.Scale = Clock.Scale > 1 ? 1 : EditorFastForward;
     }
@@ -99,6 +100,7 @@ public sealed partial class GameManager : Component
         m_Tilemap = m_Grid.GetInChildren<TileLayer>();
         if (World.Find<InputMapping>() is null)
             InputManagerTemplate?.Spawn();
+        DPAD = World.Find<VirtualDPAD>(includeInactive: true);
         m_fVolumeRatio = Preferences.GetFloat("volume", m_fVolumeRatio);
     }
 

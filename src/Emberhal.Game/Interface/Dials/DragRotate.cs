@@ -3,7 +3,7 @@ namespace Emberhal.Game;
 /// <summary>
 /// A dial of runes. It spins on after it is let go, is drawn to the nearest notch, and counts as down while it rests on its hour.
 /// </summary>
-public sealed class DragRotate : Component, ITrigger, IPressTarget, IDragTarget, IHitFilter
+public sealed class DragRotate : ITrigger, IPressTarget, IDragTarget, IHitFilter
 {
     private const float DegreesPerSecond = 220;
     private const float LatchingSpeed = 0.2f;
@@ -43,10 +43,10 @@ public sealed class DragRotate : Component, ITrigger, IPressTarget, IDragTarget,
     private int NearestHour => (int)MathF.Round(Owner.LocalRotation / snapAngle);
 
     /// <summary>The first and the last hour are the same notch.</summary>
-    public bool IsDown() =>
+    public override bool IsDown() =>
         requiredHour >= 0 && GetFinalHour() is >= 0 and var hour && Math.Abs(Maths.TurnBetween(hour * snapAngle, requiredHour * snapAngle)) < 0.01f;
 
-    public SceneEvent GetTriggerDownEvent() => ontriggerDown;
+    public override SceneEvent GetTriggerDownEvent() => ontriggerDown;
 
     /// <summary>-1 until it has latched and been left alone for a second.</summary>
     public int GetFinalHour() => eingerastet && !wirdBewegt && nichtbewegtSeit >= SecondsUntilFinal - Clock.Tolerance ? NearestHour : -1;
