@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Emberhal.Game;
 
 namespace Emberhal.Desktop;
 
@@ -6,7 +7,7 @@ internal static class CommandLine
 {
     private const int LargestSide = 8192;
 
-    private static readonly string[] s_stories = ["main", "addonSorceress", "addonBrother"];
+    private static readonly string[] s_stories = Enum.GetNames<Story.EStory>();
     private static readonly string[] s_platforms = [.. Enum.GetNames<Platform>().Select(name => name.ToLowerInvariant())];
 
     private static readonly Option<string> s_story = Valued("--story", string.Join('|', s_stories), "The story that the title offers.");
@@ -47,7 +48,7 @@ internal static class CommandLine
             throw new LaunchException("--screenshot needs a window, so it cannot go with --headless.");
         return new Options
         {
-            Story = OneOf(parsed, s_story, s_stories),
+            Story = OneOf(parsed, s_story, s_stories) is { } story ? Enum.Parse<Story.EStory>(story) : null,
             DataFolder = PathIn(parsed, s_dataFolder),
             Scene = parsed.GetValue(s_scene),
             Platform = OneOf(parsed, s_platform, s_platforms) is { } name ? Enum.Parse<Platform>(name, true) : HostSystem.Platform,

@@ -1,9 +1,11 @@
+using Emberhal.Game;
+
 namespace Emberhal.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 internal sealed record Options
 {
-    public string? Story { get; init; }
+    public Story.EStory? Story { get; init; }
 
     public string? DataFolder { get; init; }
 

@@ -1,10 +1,12 @@
-using System.Reflection;
+using Emberhal.Game;
 
 namespace Emberhal.Desktop;
 
 /// <summary>One run of the game from its start to its end, the same with a window and without.</summary>
 internal sealed class Playthrough(Options options, string dataFolder) : IDisposable
 {
+    private readonly FrameTrace? _trace = options.Trace is { } file ? new FrameTrace(file) : null;
+    private InputScript? _script;
     private bool _hasStarted;
 
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
@@ -13,22 +15,42 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
     {
         App.Start(new AppSetup
         {
-            Assemblies = [Assembly.Load("Emberhal.Game")],
+            Assemblies = [typeof(GameManager).Assembly],
             ContentFolders = [Folders.Content],
             DataFolder = dataFolder,
             Device = device,
             TextMeasurer = textMeasurer,
             FailuresAreFatal = options.IsHeadless || options.Script is not null,
             FirstScene = options.Scene,
+            BeforeFirstScene = ChooseStory,
         });
         _hasStarted = true;
+        _script = options.Script is { } file ? InputScript.Load(file) : null;
     }
 
-    public void Step(Action? draw) => App.Step(draw);
+    public void Step(Action? draw)
+    {
+        if (_script?.Advance() == false)
+        {
+            App.Quit();
+            return;
+        }
+        App.Step(draw);
+        _trace?.Write();
+    }
 
     public void Dispose()
     {
         if (_hasStarted)
             App.Stop();
+        _trace?.Dispose();
+    }
+
+    private void ChooseStory()
+    {
+        if (options.Story is { } story)
+            Story.SetCurrentStory(story);
+        if (options.Scene is { } scene)
+            LevelManager.PrepareDevelopmentStart(scene);
     }
 }

@@ -1,3 +1,5 @@
+using Emberhal.Game;
+
 namespace Emberhal.Desktop;
 
 internal static class Program
@@ -42,7 +44,7 @@ internal static class Program
     /// <summary>What a player can mend gets one sentence; a fault of the program keeps its stack for the report.</summary>
     private static string Explain(Exception failure) => failure switch
     {
-        LaunchException or ContentException or StepFailedException => failure.Message,
+        LaunchException or ContentException or InputScriptException or StepFailedException => failure.Message,
         IOException or UnauthorizedAccessException => failure.Message,
         TypeInitializationException { InnerException: { } cause } => Explain(cause),
         DllNotFoundException => $"A system library is missing (the README lists them): {failure.Message.Split('\n')[0]}",

@@ -1,0 +1,137 @@
+namespace Emberhal.Desktop.Tests;
+
+public sealed class PictureTests : IDisposable
+{
+    private readonly Desk _desk = new();
+
+    public void Dispose() => _desk.Dispose();
+
+    [Fact]
+    public void A_lower_figure_covers_a_higher_one_and_a_layer_counts_before_the_order()
+    {
+        var photo = Take("""
+              Lower: { at: [-3, 0], scale: 3, SpriteRenderer: { Sprite: skeleton#0, Color: ff0000 }, IsoVisual: {} }
+              Higher: { at: [-3, 0.1], scale: 3, SpriteRenderer: { Sprite: skeleton#0, Color: 00ff00 }, IsoVisual: {} }
+              Bubble: { LineRenderer: { Points: [[0, 0], [1, 0]], Width: 1, Color: 0000ff, Layer: TextBubbles, Order: -5 } }
+              Tall: { LineRenderer: { Points: [[0, 0], [2, 0]], Width: 1, Color: ff0000, Order: 5000 } }
+              Later: { LineRenderer: { Points: [[3, 0], [4, 0]], Width: 1, Color: ff0000 } }
+              Latest: { LineRenderer: { Points: [[3, 0], [4, 0]], Width: 1, Color: 00ff00 } }
+            """);
+
+        var figures = photo.Around(-3, 0.5f, 3.8f).ToArray();
+        Assert.InRange(figures.Count(color => color.Y > 0.3f), 1, figures.Count(color => color.X > 0.3f) / 3);
+        Assert.Equal(("blue", "red", "green"), (photo.Hue(0.5f, 0), photo.Hue(1.5f, 0), photo.Hue(3.5f, 0)));
+    }
+
+    [Fact]
+    public void A_petrified_figure_is_grey_glow_and_all()
+    {
+        var photo = Take("""
+              Alive: { at: [-2, 0], SpriteRenderer: { Sprite: maren-staff#0 } }
+              Stone: { at: [2, 0], SpriteRenderer: { Sprite: maren-staff#0, _GrayScaleRatio: 1 } }
+            """);
+
+        static bool HasColor(Vector3 color) => Math.Abs(color.X - color.Y) + Math.Abs(color.Y - color.Z) > 0.02f;
+        Assert.Contains(photo.Around(-2, 0, 3), HasColor);
+        Assert.DoesNotContain(photo.Around(2, 0, 3), HasColor);
+        Assert.Equal(1, photo.Brightness(2, 0, 3) / photo.Brightness(-2, 0, 3), 0.3f);
+    }
+
+    [Fact]
+    public void A_mask_reveals_and_hides_by_its_shape_and_only_on_its_channel()
+    {
+        var photo = Take("""
+              Oval: { scale: 3, SpriteMask: { Sprite: portal-mask } }
+              Inside: { LineRenderer: { Points: [[-4, 0.5], [4, 0.5]], Width: 0.4, MaskInteraction: VisibleInsideMask } }
+              Outside: { LineRenderer: { Points: [[-4, 0], [4, 0]], Width: 0.4, MaskInteraction: VisibleOutsideMask } }
+              Other: { LineRenderer: { Points: [[-4, -0.5], [4, -0.5]], Width: 0.4, MaskInteraction: VisibleInsideMask, MaskChannel: 1 } }
+              Plain: { LineRenderer: { Points: [[-4, -1], [4, -1]], Width: 0.4 } }
+            """);
+
+        float[] rows = [0.5f, 0, -0.5f, -1];
+        Assert.Equal(["white", "black", "black", "white"], rows.Select(y => photo.Hue(0, y)));
+        // Within the sprite's frame, but beside the oval.
+        Assert.Equal(["black", "white", "black", "white"], rows.Select(y => photo.Hue(2.15f, y)));
+    }
+
+    [Fact]
+    public void Second_cameras_show_a_far_place_upright_on_a_sprite_on_a_quad_and_turned_in_a_viewport()
+    {
+        var photo = Take("""
+              Sky: { LineRenderer: { Points: [[90, 2], [110, 2]], Width: 4, Color: 0000ff } }
+              Grass: { LineRenderer: { Points: [[90, -2], [110, -2]], Width: 4, Color: 00ff00 } }
+              Far: { at: [100, 0], Camera: { IsMain: false, Size: 2, Target: PortalView, Order: 9 } }
+              Inset: { at: [100, 0], rotation: 90, Camera: { IsMain: false, Size: 2, Viewport: [0.8, 0.8, 0.2, 0.2], Order: 1 } }
+              Portal: { at: [-3, 0], SpriteRenderer: { Texture: PortalView } }
+              Wedge: { scale: 2, TexturedQuad: { Texture: PortalView, Corners: [[0, -1], [1, -1], [0.8, 1], [1, 1]] } }
+            """);
+
+        Assert.Equal(("blue", "green"), (photo.Hue(-3, 0.4f), photo.Hue(-3, -0.4f)));
+        Assert.Equal(("blue", "black", "green"), (photo.Hue(1.8f, 1.5f), photo.Hue(0.5f, 1.5f), photo.Hue(0.5f, -1.5f)));
+        Assert.Equal(("green", "blue"), (photo.Hue(3.5f, 4), photo.Hue(4.5f, 4)));
+    }
+
+    [Fact]
+    public void Materials_move_a_picture_and_bones_bend_it()
+    {
+        var photo = Take("""
+              Still: { at: [-4, 4], SpriteRenderer: { Sprite: river-water } }
+              Whole turn: { at: [-2, 4], SpriteRenderer: { Sprite: river-water, Material: { TextureOffset: [1, -1] } } }
+              Half turn: { at: [0, 4], SpriteRenderer: { Sprite: river-water, Material: { TextureOffset: [0.5, 0] } } }
+              River: { at: [-4, 2], SpriteRenderer: { Sprite: river-water, Material: { Kind: RiverStraight } } }
+              Flowed: { at: [-2.25, 2], SpriteRenderer: { Sprite: river-water, Material: { Kind: RiverStraight, _Flow: 0.5 } } }
+              Corner: { at: [2, 2], SpriteRenderer: { Sprite: river-water, Material: { Kind: RiverCorner } } }
+              Tree:
+                at: [0, -4]
+                SpriteRenderer: { Sprite: fir }
+                BoneChain: { Count: 2 }
+                children: { Bone: { children: { Bone: { at: [0, 1.1875], rotation: -90 } } } }
+            """);
+
+        Assert.Equal(0, photo.Difference(new(-4, 4), new(-2, 4), 0.9f), 0.002f);
+        Assert.InRange(photo.Difference(new(-4, 4), new(0, 4), 0.9f), 0.01f, 1);
+        Assert.InRange(photo.Difference(new(-4, 2), new(-2.25f, 2), 0.9f), 0.01f, 1);
+        Assert.InRange(photo.Difference(new(-4, 2), new(2, 2), 0.9f), 0.01f, 0.5f);
+        Assert.Equal(0, photo.Brightness(0, -2.0f, 0.2f));
+        Assert.InRange(photo.Brightness(0.75f, -2.8f, 0.2f), 0.1f, 1);
+    }
+
+    [Fact]
+    public void The_wobble_bends_a_straight_line_and_leaves_the_picture_upright()
+    {
+        var photo = Take("""
+              Dream: { Camera: { IsMain: false, Size: 5, Order: 1, Effect: { Kind: Wobble, Strength: 0.03 } } }
+              Line: { LineRenderer: { Points: [[-5, 2], [5, 2]], Width: 0.3 } }
+            """);
+
+        var along = Enumerable.Range(-6, 13).Select(step => photo.Hue(step / 2f, 2)).ToArray();
+        Assert.Contains("white", along);
+        Assert.Contains("black", along);
+    }
+
+    [Fact]
+    public void A_skin_shows_a_hidden_layer_in_other_tiles_without_seams_at_an_odd_zoom()
+    {
+        var photo = new Photo(_desk, """
+            map: |
+              .........
+              .........
+              .........
+              .........
+              .........
+              .........
+              .........
+            legend: { ".": BrickFloor }
+            objects:
+              Camera: { at: [0.513, 0.487], rotation: 3, Camera: { Size: 2.737, Background: ff0000 } }
+              Tiles:
+                TileLayer: { enabled: false }
+                TileSkin: { Replacements: [{ Tile: BrickFloor, With: { Sheet: snow-floor } }] }
+            """);
+
+        Assert.DoesNotContain(photo.Around(0, 0, 10), color => color.X > color.Z);
+        Assert.InRange(photo.Brightness(0, 0, 10), 0.48f, 1);
+    }
+
+    private Photo Take(string objects) => new(_desk, $"objects:\n  {Photo.Camera}\n{objects}");
+}
