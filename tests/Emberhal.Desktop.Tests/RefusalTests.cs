@@ -40,7 +40,8 @@ public sealed class RefusalTests : IDisposable
         {
             var (status, errors) = game.Finish();
             Assert.Equal(1, status);
-            Assert.Matches(pattern, Assert.Single(errors.Trim().Split('\n')));
+            // The lines of the log begin with the time.
+            Assert.Matches(pattern, Assert.Single(errors.Trim().Split('\n'), line => !char.IsDigit(line[0])));
         }
     }
 }
