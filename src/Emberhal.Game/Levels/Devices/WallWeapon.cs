@@ -13,7 +13,8 @@ public sealed class WallWeapon : Component
 
     public void OnTrigger()
     {
-        if (Enabled && m_Weapon is { reusable: true })
+        // The cooldown only begins when a shot has ended.
+        if (Enabled && m_Weapon is { reusable: true } && GetInChildren<AttackAction>() is null)
             m_Weapon.Attack(new Ray(Field.Of(this), m_Dir), true);
     }
 

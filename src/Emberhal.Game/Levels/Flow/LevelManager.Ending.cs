@@ -1,3 +1,5 @@
+using Harrowfen;
+
 namespace Emberhal.Game;
 
 // Every ending takes one road: EndLevel, a fade of sound and picture, DoEndLevel.
@@ -47,11 +49,16 @@ public sealed partial class LevelManager
     {
         if (m_AudioSource is { IsPlaying: false })
             m_AudioSource.PlayOnce(m_GameOver);
+        HFAnalytics.Death();
         bool turnedToStone = World.Find<PlayerControl>()?.Get<GameUnit>()?.m_CauseOfDeath == EDamageType.petrify;
         EndLevel(LevelTransitionType.restart, delay: turnedToStone ? 3 : 1, progress: 1);
     }
 
-    public void RestartLevel() => EndLevel(LevelTransitionType.restart, delay: 0.5f, progress: 1);
+    public void RestartLevel()
+    {
+        HFAnalytics.Restart();
+        EndLevel(LevelTransitionType.restart, delay: 0.5f, progress: 1);
+    }
 
     /// <summary>The way out of a save with which the level cannot be won.</summary>
     public void RestartLevelButOverrideSavegame()

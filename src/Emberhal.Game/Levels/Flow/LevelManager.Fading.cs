@@ -15,7 +15,11 @@ public sealed partial class LevelManager
     public IEnumerable<Wait> ActivateFadeOverlay(float alphaStart, float alphaTarget, float duration)
     {
         foreach (float share in FrameShares(duration))
+        {
+            ShowOverlay(Maths.Lerp(alphaStart, alphaTarget, share));
             yield return Wait.Frame;
+        }
+        ShowOverlay(alphaTarget);
         yield return Wait.Frame;
     }
 
@@ -27,6 +31,12 @@ public sealed partial class LevelManager
             Sounds.Volume = (1 - share) * GameManager.m_fVolumeRatio;
             yield return Wait.Frame;
         }
+    }
+
+    private void ShowOverlay(float alpha)
+    {
+        m_FadeOverlay?.Enabled = alpha > 0;
+        m_FadeOverlay?.Color = Color.Black.WithAlpha(alpha);
     }
 
     /// <summary>How much of a duration is over at the end of each of its frames.</summary>

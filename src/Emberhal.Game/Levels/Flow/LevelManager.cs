@@ -9,6 +9,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Lets a level send the character elsewhere when it dies.</summary>
     public int m_iLevelIncrementOnPlayerDeath;
     public SoundSource? m_AudioSource;
+    public Image? m_FadeOverlay;
     public SoundClip? m_GameStart;
     public SoundClip? m_GameOver;
     public SoundClip? m_EndLevelToStartDream;
@@ -16,6 +17,9 @@ public sealed partial class LevelManager : Component
     /// <summary>Without it the screen stays black until the scene clears it.</summary>
     public bool m_bFadeInFromBlack = true;
     public float m_fFadeInFromBlackDuration = 0.5f;
+
+    /// <summary>Shown once the player has been at the level for a while.</summary>
+    public SceneObject? m_HintButton;
 
     private Routine? m_GameStartEndCoroutine;
 
@@ -65,6 +69,7 @@ public sealed partial class LevelManager : Component
     protected override void OnStart()
     {
         bool isFirstStart = LevelFirstStartTimeInThisSession.TryAdd(GetActiveLevel(), Clock.Time);
+        ShowOverlay(alpha: 1);
         Sounds.Volume = GameManager.m_fVolumeRatio;
         m_AudioSource ??= Owner.Add<SoundSource>();
         if (!isFirstStart)
@@ -73,6 +78,9 @@ public sealed partial class LevelManager : Component
         if (m_bFadeInFromBlack)
             m_GameStartEndCoroutine = StartRoutine(ActivateFadeOverlay(1, 0, m_fFadeInFromBlackDuration));
     }
+
+    protected override void OnFrame() =>
+        m_HintButton?.Active = GetTimeSinceFirstStartOfCurrentLevel() > MainMenu.GetHintMode() switch { 1 => 60, 2 => 60_000, _ => 0 };
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset()

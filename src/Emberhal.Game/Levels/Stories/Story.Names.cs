@@ -4,6 +4,7 @@ public sealed partial class Story
 {
     private string[]? m_AllLevelNames;
     private string[]? m_AllLevelDisplayNames;
+    private LocaText.LocaLanguage m_LevelNamesLang;
 
     /// <summary>The scene names by story index.</summary>
     public string[] GetStoryLevelNames() =>
@@ -16,8 +17,15 @@ public sealed partial class Story
         return storyIndex < 0 ? -1 : StoryIndexToBuildIndex(storyIndex);
     }
 
-    public string[] GetLevelDisplayNames() =>
-        m_AllLevelDisplayNames ??= GetStoryLevelDisplayNames(GetLevelIndicesIncludingStartScreen());
+    public string[] GetLevelDisplayNames()
+    {
+        if (m_AllLevelDisplayNames is null || m_LevelNamesLang != MainMenu.GetLanguage())
+        {
+            m_LevelNamesLang = MainMenu.GetLanguage();
+            m_AllLevelDisplayNames = GetStoryLevelDisplayNames(GetLevelIndicesIncludingStartScreen());
+        }
+        return m_AllLevelDisplayNames;
+    }
 
     /// <summary>Numbers the levels after the first one given. The main story's dreams get no number.</summary>
     public string[] GetStoryLevelDisplayNames(int[] buildIndices)
@@ -26,7 +34,7 @@ public sealed partial class Story
         int number = 0;
         foreach (int level in buildIndices)
         {
-            string title = TitleOf(LevelManager.GetSceneNameByBuildIndex(level));
+            string title = LocaText.GetTranslation(TitleOf(LevelManager.GetSceneNameByBuildIndex(level)));
             bool counts = m_StoryId != EStory.main || !LevelManager.IsDreamLevel(level);
             names.Add(counts && number > 0 ? $"{number} - {title}" : title);
             number += counts ? 1 : 0;
