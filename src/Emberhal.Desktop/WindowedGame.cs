@@ -29,6 +29,8 @@ internal sealed class WindowedGame(Playthrough playthrough, Window window, Windo
         window.Describe(device);
         var typesetter = new Typesetter();
         playthrough.Start(device, typesetter);
+        if (device.VSyncCount is { } refreshes)
+            SDL_GL_SetSwapInterval(refreshes);
 
         using var speaker = Speaker.Open();
         var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker, typesetter);

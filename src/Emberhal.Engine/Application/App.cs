@@ -46,6 +46,8 @@ public static class App
         s_setup = setup;
         ResetEngine();
         RunHooks(StartupPhase.ResetStatics);
+        // Only now have the threads of an earlier run stopped posting.
+        s_posted.Clear();
         RunHooks(StartupPhase.BeforeFirstScene);
         setup.BeforeFirstScene?.Invoke();
         Scene.Load(setup.FirstScene is { } first ? Scene.Find(first).Index : 0);
@@ -78,6 +80,15 @@ public static class App
     /// <summary>Hands work from any thread to the beginning of the next frame.</summary>
     public static void Post(Action work) => s_posted.Enqueue(work);
 
+    /// <summary>Does the work posted so far and answers whether there was any, for a caller that will see no further frame.</summary>
+    public static bool RunPostedWork()
+    {
+        int due = s_posted.Count;
+        for (int count = due; count > 0 && s_posted.TryDequeue(out var work); count--)
+            Failures.Guard("Posted work", work, static action => action());
+        return due > 0;
+    }
+
     public static void Quit() => IsQuitRequested = true;
 
     public static void SetFocus(bool focused)
@@ -104,7 +115,6 @@ public static class App
     private static void ResetEngine()
     {
         (FocusChanged, PauseChanged, Quitting, BeforeDrawing, IsQuitRequested) = (null, null, null, null, false);
-        s_posted.Clear();
         s_startedAt = Time.GetTimestamp();
         Web.Reset(Setup.WebHandler);
         Failures.AreFatal = Setup.FailuresAreFatal;
@@ -127,11 +137,5 @@ public static class App
     {
         foreach (var hook in GameTypes.Hooks[phase])
             hook.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
-    }
-
-    private static void RunPostedWork()
-    {
-        for (int count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var work); count--)
-            Failures.Guard("Posted work", work, static action => action());
     }
 }

@@ -30,6 +30,9 @@ public sealed class Device
     /// <summary>Whether a device that turns its screen by itself may make it taller than wide. A window's shape is up to the player.</summary>
     public bool MayTurnToPortrait { get; set; } = true;
 
+    /// <summary>The screen refreshes that each picture must wait for; none leaves that to the program.</summary>
+    public int? VSyncCount { get; set; }
+
     public Rect SafeArea => new(0, 0, Width, Height);
 
     /// <summary>The system's language as a tag such as "en", "pt-BR" or "zh-TW".</summary>

@@ -22,9 +22,10 @@ public static partial class ControllerConfig
 
     public static string EmbActionToInputAction(EButtonAction button) => InputActionString[(int)button];
 
-    public static bool ButtonPressed(EButtonAction button) => InputMapping.Pressed(EmbActionToInputAction(button));
+    public static bool ButtonPressed(EButtonAction button) =>
+        InputMapping.Pressed(EmbActionToInputAction(button)) || SiriRemote.Pressed(button);
 
-    public static bool ButtonHeld(EButtonAction button) => InputMapping.Held(EmbActionToInputAction(button));
+    public static bool ButtonHeld(EButtonAction button) => InputMapping.Held(EmbActionToInputAction(button)) || SiriRemote.Held(button);
 
     public static bool PressedButtonSouth() => PressedInPlay(EButtonAction.buttonSouth);
 
@@ -38,7 +39,7 @@ public static partial class ControllerConfig
 
     public static bool ActionRestartLevel() => PressedRestart();
 
-    public static bool PressedMenu() => ButtonPressed(EButtonAction.menu) || Input.Pressed(Key.Escape);
+    public static bool PressedMenu() => ButtonPressed(EButtonAction.menu) || Input.Pressed(Key.Escape) || SiriRemote.MenuPressed();
 
     /// <summary>True for only one caller in a frame, so that the press that opens the menu does not close it again.</summary>
     public static bool ActionToggleMenu()

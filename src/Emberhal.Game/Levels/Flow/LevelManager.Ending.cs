@@ -18,6 +18,8 @@ public sealed partial class LevelManager
         if (m_bEndLevelCalled)
             return;
         m_bEndLevelCalled = true;
+        if (type != LevelTransitionType.restart)
+            EmbAnalytics.LevelExited(progress);
         StartRoutine(MasterVolumeFadeOut(delay));
         StartRoutine(FadeToBlackAndLoadScene(type, delay, progress, saveEvenForNegativeProgress, preventSaveAgain));
     }
@@ -84,6 +86,7 @@ public sealed partial class LevelManager
         if (advances && !(preventSaveAgain && destination == LevelProgress.GetMaxUnlockedLevel()))
             LevelProgress.SaveProgress(travellers);
 
+        EmbLoadTimer.Begin();
         Scene.Load(type switch
         {
             LevelTransitionType.exitAndShowBetweenLevelsScene => story.GetStairsBuildIndex(),

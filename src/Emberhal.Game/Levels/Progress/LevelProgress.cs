@@ -72,6 +72,7 @@ public sealed partial class LevelManager
         public static void WriteToDisk(LevelProgress progress)
         {
             PlatformServices.WriteProgress(Story.GetLevelProgressSuffix(), progress.ToJson());
+            World.Find<SetupSwitchPreferences>()?.SavePreferencesSwitch();
             Preferences.Save();
         }
 
@@ -88,6 +89,7 @@ public sealed partial class LevelManager
 
         private static LevelProgress Load()
         {
+            World.Find<SetupSwitchPreferences>()?.LoadPreferencesSwitch();
             string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
             var progress = (text is null ? null : ParseOrSetAside(text)) ?? Fresh();
             progress.ConvertToCurrentLayout();

@@ -15,6 +15,7 @@ public sealed partial class LevelManager
     public static void DeleteSaveGame()
     {
         PlatformServices.DeleteProgress(Story.GetCurrentStory().GetLevelProgressSuffix());
+        World.Find<SetupSwitchPreferences>()?.SavePreferencesSwitch();
         LevelProgress.ForceInstanceNull();
     }
 }

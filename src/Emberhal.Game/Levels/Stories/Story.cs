@@ -72,6 +72,7 @@ public sealed partial class Story : Asset
     public void ResumePlaying(int storyIndex)
     {
         PersistentLevelsObject.RemoveAll();
+        EmbLoadTimer.Begin();
         Scene.Load(StoryIndexToBuildIndex(storyIndex));
     }
 }

@@ -1,0 +1,114 @@
+using System.Text.Json;
+
+namespace Emberhal.Game;
+
+/// <summary>
+/// The files of a <see cref="FolderStore"/>: NAME.json is a saved game, and NAME.conflicts holds the versions that were committed
+/// without knowing of it. Each file is replaced in one move, and a lock file keeps the processes apart.
+/// </summary>
+internal sealed class StoreFolder(string path)
+{
+    private const int LockAttempts = 250;
+
+    private static readonly JsonSerializerOptions s_format = new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    public void RecordAchievement(string id)
+    {
+        using var held = Lock();
+        string file = Path.Combine(path, "achievements", id);
+        if (!File.Exists(file))
+            Replace(file, JsonSerializer.SerializeToUtf8Bytes(DateTimeOffset.UtcNow));
+    }
+
+    public DataOrConflict Open(string name)
+    {
+        using var held = Lock();
+        return Look(name);
+    }
+
+    public DataOrConflict Resolve(string conflictId, Snapshot kept)
+    {
+        using var held = Lock();
+        // Another installation may have settled it, or saved again, since the conflict was reported.
+        if (Look(kept.Name).ConflictId == conflictId)
+        {
+            Write(FileOf(kept.Name), kept);
+            File.Delete(FirstRival(kept.Name)!);
+        }
+        return Look(kept.Name);
+    }
+
+    public Snapshot Commit(Snapshot opened, SnapshotChange change)
+    {
+        using var held = Lock();
+        string name = opened.Name, revision = Guid.NewGuid().ToString("N");
+        var saved = new Snapshot(name, revision, change.Contents, change.Description, change.ProgressValue);
+        bool isUpToDate = Read(name, FileOf(name)).Revision == opened.Revision;
+        Write(isUpToDate ? FileOf(name) : Path.Combine(ConflictsOf(name), revision + ".json"), saved);
+        return saved;
+    }
+
+    private static Snapshot Read(string name, string file)
+    {
+        byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+        try
+        {
+            if (bytes.Length > 0 && JsonSerializer.Deserialize<Snapshot>(bytes, s_format) is { } read)
+                return read with { Name = name };
+        }
+        catch (JsonException)
+        {
+            // Handed on as it is, for the game to find it unreadable and replace it.
+        }
+        return new Snapshot(name, Revision: "", bytes, Description: "", ProgressValue: 0);
+    }
+
+    private static void Write(string file, Snapshot snapshot) => Replace(file, JsonSerializer.SerializeToUtf8Bytes(snapshot, s_format));
+
+    private static void Replace(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using (var draft = File.Create(file + ".tmp"))
+        {
+            draft.Write(bytes);
+            draft.Flush(flushToDisk: true);
+        }
+        File.Move(file + ".tmp", file, overwrite: true);
+    }
+
+    private DataOrConflict Look(string name)
+    {
+        var current = Read(name, FileOf(name));
+        if (FirstRival(name) is not { } file)
+            return new DataOrConflict(current);
+        var rival = Read(name, file);
+        return new DataOrConflict(rival.ProgressValue > current.ProgressValue ? rival : current, $"{current.Revision}+{rival.Revision}");
+    }
+
+    private string FileOf(string name) => Path.Combine(path, name + ".json");
+
+    private string ConflictsOf(string name) => Path.Combine(path, name + ".conflicts");
+
+    private string? FirstRival(string name) =>
+        Directory.Exists(ConflictsOf(name)) ? Directory.GetFiles(ConflictsOf(name), "*.json").Min(StringComparer.Ordinal) : null;
+
+    private FileStream Lock()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException failure) when (failure is not DirectoryNotFoundException && attempt < LockAttempts)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Text;
+using static Emberhal.Game.Tests.Installation;
+
+namespace Emberhal.Game.Tests;
+
+public sealed class GameStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ManualTime _time = new();
+    private readonly Installation _game;
+    private readonly WatchedStore _store;
+
+    public GameStoreTests()
+    {
+        _game = new Installation { Time = _time };
+        _game.Start();
+        _store = new WatchedStore(new FolderStore(_folder.Path));
+    }
+
+    private string[] Achievements =>
+        [.. Directory.GetFiles(_folder.PathOf("achievements")).Select(file => Path.GetFileName(file)).Order()];
+
+    [Fact]
+    public void AchievementsWaitForTheSignIn()
+    {
+        var unlocker = new SceneObject("prize").Add<SteamAchievementUnlocker>();
+        unlocker.DoUnlock("Ach_River");
+        unlocker.DoUnlock("Ach_River");
+        unlocker.DoUnlock("Ach_Dragon");
+        Assert.Contains("[PlayGames] Not signed in, achievements are only logged", _game.Log.Lines);
+
+        SignIn();
+        unlocker.UnlockAchievement("Ach_Dawn");
+        Settle();
+
+        Assert.Equal(["EmberhalEdition103", "EmberhalEdition110"], Achievements);
+        Assert.Equal(2, _game.Log.Lines.Count(line => line.EndsWith(" unlocked")));
+        Assert.Equal(["No Play Games achievement id for 'Ach_Dragon'"], _game.Log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(PlayGamesRuntime.SecondEdition, "[PlayGames] Achievement EmberhalEdition203 unlocked")]
+    [InlineData("org.example.other", "Achievement 'Ach_Dragon' (no Play Games achievements for this app)")]
+    public void TheApplicationIdChoosesTheEdition(string id, string logged)
+    {
+        _game.Data["settings.json"] = $$"""{ "applicationId": "{{id}}", "storeFolder": "cloud" }""";
+        _game.Start();
+
+        PlatformServices.UnlockAchievement("Ach_Dragon");
+        _game.Quit();
+
+        Assert.Contains(logged, _game.Log.Lines);
+        Assert.Equal(id == PlayGamesRuntime.SecondEdition, Directory.Exists(Path.Combine(_game.DataFolder, "cloud")));
+    }
+
+    [Fact]
+    public void RequestsCoalesceAndOnlyAChangeIsUploaded()
+    {
+        SignIn();
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Parallel.For(0, 100, _ => CloudSave.RequestSync());
+        Settle();
+        Assert.Equal(["open", "commit"], _store.Calls);
+
+        _store.Calls.Clear();
+        for (int request = 0; request < 4; request++)
+            PlayGamesRuntime.SyncSavedGame();
+        Settle();
+        Assert.Equal(["open", "discard", "open", "discard"], _store.Calls);
+    }
+
+    [Theory]
+    [InlineData(60, true, 0)]
+    [InlineData(121, false, 0)]
+    [InlineData(121, true, 1)]
+    public void FocusBringsASyncAfterTwoMinutes(int seconds, bool focused, int syncs)
+    {
+        SignIn();
+
+        _time.Advance(seconds);
+        App.SetFocus(focused);
+        Settle();
+
+        Assert.Equal(syncs, _store.Calls.Count(call => call == "open"));
+    }
+
+    [Theory]
+    [InlineData("xxx..", "x..x.")]
+    [InlineData("x..x.", "xxx..")]
+    public void OfTwoCommitsAtOnceTheFurtherOneIsKeptAndMerged(string first, string second)
+    {
+        var other = new FolderStore(_folder.Path);
+        other.Initialize();
+        other.Open(CloudSave.BlobName, opened =>
+        {
+            other.CommitAndClose(opened.Result!.Snapshot, ChangeTo(first), _ => { });
+            other.CommitAndClose(opened.Result.Snapshot, ChangeTo(second), _ => { });
+        });
+        _game.Await(() => Directory.Exists(_folder.PathOf("emb_progress.conflicts")));
+        other.Close();
+        Preferences.Set(StoryKey, Progress("x...x")!);
+
+        PlayGamesRuntime.Connect(_store);
+        Settle();
+
+        Assert.Equal(["open", "resolve", "commit"], _store.Calls.Take(3));
+        Assert.Equal(Progress("xxx.x"), StoredProgress);
+        Assert.Empty(Directory.GetFiles(_folder.PathOf("emb_progress.conflicts")));
+    }
+
+    [Theory]
+    [InlineData("lock", "[PlayGames] Saved game could not be opened: ")]
+    [InlineData("emb_progress.json.tmp", "[PlayGames] Saved game could not be committed")]
+    public void AFailedSyncDoesNotStopTheNext(string obstacle, string warning)
+    {
+        Directory.CreateDirectory(_folder.PathOf(obstacle));
+        SignIn();
+        Assert.All(_game.Log.Warnings.DefaultIfEmpty(), line => Assert.StartsWith(warning, line));
+
+        Directory.Delete(_folder.PathOf(obstacle));
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+    }
+
+    [Fact]
+    public void ProgressOfTheLastFrameIsUploadedAtQuit()
+    {
+        PlayGamesRuntime.Connect(_store);
+        PlatformServices.WriteProgress(Suffix, Progress("xxx..")!);
+
+        _game.Quit();
+
+        Assert.Contains("\"ProgressValue\": 3", File.ReadAllText(_folder.PathOf("emb_progress.json")));
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    private static SnapshotChange ChangeTo(string slots) => new(
+        Encoding.UTF8.GetBytes(CloudSave.Encode(new() { entries = [new() { key = StoryKey, json = Progress(slots)! }] })),
+        "Elsewhere",
+        slots.Count('x'));
+
+    private void SignIn()
+    {
+        PlayGamesRuntime.Connect(_store);
+        Settle();
+        _store.Calls.Clear();
+    }
+
+    /// <summary>Lets the game and the store answer each other more often than two syncs need.</summary>
+    private void Settle()
+    {
+        for (int turn = 0; turn < 10; turn++)
+        {
+            Assert.True(_store.AwaitAnswers(TimeSpan.FromMinutes(1)));
+            _game.Step();
+        }
+    }
+
+    private sealed class WatchedStore(IGameStore real) : IGameStore
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Initialize() => real.Initialize();
+
+        public void IsAuthenticated(Action<StoreTask<bool>> listener) => real.IsAuthenticated(listener);
+
+        public void Unlock(string achievementId) => real.Unlock(achievementId);
+
+        public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => Note("open").Open(name, listener);
+
+        public void ResolveConflict(string conflictId, Snapshot kept, Action<StoreTask<DataOrConflict>> listener) =>
+            Note("resolve").ResolveConflict(conflictId, kept, listener);
+
+        public void CommitAndClose(Snapshot opened, SnapshotChange change, Action<StoreTask<Snapshot>> listener) =>
+            Note("commit").CommitAndClose(opened, change, listener);
+
+        public void DiscardAndClose(Snapshot opened) => Note("discard").DiscardAndClose(opened);
+
+        public bool AwaitAnswers(TimeSpan limit) => real.AwaitAnswers(limit);
+
+        public void Close() => real.Close();
+
+        private IGameStore Note(string call)
+        {
+            Calls.Add(call);
+            return real;
+        }
+    }
+}
