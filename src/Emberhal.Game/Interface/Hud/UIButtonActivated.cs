@@ -1,0 +1,105 @@
+namespace Emberhal.Game;
+
+/// <summary>Gives a carried item a button, and says when and how the item is used.</summary>
+public sealed partial class UIButtonActivated : Component
+{
+    /// <summary>The icon; without one the item's own sprite is shown.</summary>
+    public Sprite? m_UIButtonSprite;
+    public Sprite[] m_UIButtonSpriteAnimation = [];
+    public SoundClip? m_UseSound;
+    public SceneEvent m_OnActivate = new();
+    public bool m_bOneShot;
+    public float m_fUIButtonScale = 0.5f;
+    public SceneObject? m_TransformToSetToButtonWorldPos;
+
+    /// <summary>The highest comes first.</summary>
+    public int m_iUIPrio = 100;
+    public bool showIconOnlyWhenUsable;
+    public bool animationRunning = true;
+    public int m_iUIAnimationIndexFromExternal = -1;
+    public float fAnimCycleDuration = 1;
+
+    private float animTime;
+
+    /// <summary>Made by the panel, and gone with the level or when the item is put down.</summary>
+    public Button? m_Button { get => field.OrNull(); set; }
+
+    public void ToggleAnimationRunning() => (animTime, animationRunning) = (0, !animationRunning);
+
+    public void SetInteractiblity(bool _bInteractable) => m_Button?.Get<Group>()?.Interactable = _bInteractable;
+
+    public void OnButtonClick()
+    {
+        if (GetInParents<PlayerControl>() is not { } player)
+            return;
+        if (m_bOneShot)
+            Owner.Remove();
+        if (IsLeavingLevel(player))
+            return;
+
+        if (m_TransformToSetToButtonWorldPos.Exists() && m_Button is { } button && Camera.Main is { } camera)
+            m_TransformToSetToButtonWorldPos.Position = camera.ScreenToWorld(button.Middle);
+        player.Require<GameUnit>().AbortAllActions(action => action.AbortAtWill());
+        PlayUseSound();
+        ApplyEffects(player);
+
+        m_OnActivate.Raise();
+        if (!m_OnActivate.HasConfiguredCalls)
+            DepositOrAttack(player);
+    }
+
+    protected override void OnFrame()
+    {
+        if (animationRunning)
+            animTime += Clock.Delta;
+        int frames = m_UIButtonSpriteAnimation.Length;
+        if (frames == 0)
+            return;
+        int frame = m_iUIAnimationIndexFromExternal >= 0
+            ? m_iUIAnimationIndexFromExternal
+            : (int)(animTime % fAnimCycleDuration / fAnimCycleDuration * frames);
+        m_UIButtonSprite = m_UIButtonSpriteAnimation[Math.Min(frame, frames - 1)];
+    }
+
+    private static bool IsLeavingLevel(PlayerControl player) =>
+        player.GetInChildren<MoveAction>() is { m_MoveType: EMoveType.exit }
+        || player.Require<TileMapUnit>().m_LastMoveType == EMoveType.exit;
+
+    // The sound has an object of its own, because using the item may remove it or switch it off.
+    private void PlayUseSound()
+    {
+        if (m_UseSound is null)
+            return;
+        var speaker = new SceneObject("ItemSound");
+        speaker.Add<SoundSource>().PlayOnce(m_UseSound);
+        speaker.RemoveAfter(m_UseSound.Length);
+    }
+
+    private void ApplyEffects(PlayerControl player)
+    {
+        if (Get<AttackMove>() is { } move)
+            player.DoSpecialMove(move);
+        if (Get<ChangePlayerWalkSpeed>() is { } speedUp)
+        {
+            speedUp.ChangePlayerSpeed();
+            Owner.Active = false;
+        }
+        if (IsKey() && IsBelow<Keyhole>())
+            player.Require<TileMapUnit>().TryMove(EDirection.top);
+    }
+
+    private void DepositOrAttack(PlayerControl player)
+    {
+        var weapon = Get<Weapon>();
+        if (weapon is { m_bWallNicheDroppable: true } && IsBelowVacantNiche())
+        {
+            Require<Collectible>().DropInWallNiche();
+        }
+        else if (FindRangedWeapon(player) is { } ranged)
+        {
+            player.DoAttack(ranged);
+            if (weapon is not null)
+                player.DoAttack(weapon);
+        }
+    }
+}
