@@ -24,7 +24,8 @@ public sealed partial class Collectible
         TriggerCondition.CollectorUnarmed => unit.Get<WeaponUser>()?.IsArmed() != true,
         TriggerCondition.collectorNonUndead => unit.m_fTimeBeforeRevive <= 0,
         TriggerCondition.collectorUndead => unit.m_fTimeBeforeRevive >= 0,
-        TriggerCondition.collectorUndeadOrHasSpriteSwapper => unit.m_fTimeBeforeRevive > 0,
+        TriggerCondition.collectorUndeadOrHasSpriteSwapper =>
+            unit.m_fTimeBeforeRevive > 0 || unit.GetInChildren<SpriteSwapper>(includeInactive: true) is not null,
         TriggerCondition.collectorCanOperateLevers => unit.CanPullLevers,
         TriggerCondition.collectorWasPetrified => unit.m_bIsPetrified,
         TriggerCondition.collectorAlive => !unit.IsDead(false),
@@ -35,6 +36,7 @@ public sealed partial class Collectible
         (!m_bPlayerOnly || unit.GetInChildren<PlayerControl>() is not null)
         && (SpecificCollectorOnly.IsMissing() || SpecificCollectorOnly == unit.Owner)
         && (RequiresHeading == EDirection.none || unit.GetInChildren<SpriteAnimator>()?.m_RealDirection == RequiresHeading)
+        && !(m_Type == EType.carry && unit.Has<PlayerControl>() && World.Find<ActionButtonsPanel>() is { AreAllPadButtonsTaken: true })
         && CheckCondition(unit, m_TriggerCondition);
 
     public List<GameUnit> GetTriggeringUnits(Cell pos, int iAdditionalRange) => FindTriggeringUnits(pos, iAdditionalRange, []);

@@ -46,7 +46,10 @@ public sealed partial class Collectible : Component
         if (collector.IsMissing() || !bForce && !collector.TryCollect(this))
             return false;
         if (!bForce)
+        {
             m_AudioSource?.PlayOnce(m_TriggerSound);
+            GetInChildren<Dialogue>()?.StartDialogue(collector);
+        }
         m_OnCollect.Raise();
         m_OnCollectByCollector.Raise(collector.Owner);
         if (m_Type == EType.absorb)

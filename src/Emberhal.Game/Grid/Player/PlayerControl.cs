@@ -11,6 +11,9 @@ public sealed partial class PlayerControl : Component
         ([Key.A, Key.Left], EDirection.left),
     ];
 
+    private static readonly (Key Main, Key Keypad)[] s_itemKeys =
+        [(Key.Digit1, Key.Keypad1), (Key.Digit2, Key.Keypad2), (Key.Digit3, Key.Keypad3), (Key.Digit4, Key.Keypad4)];
+
     public bool ManuallyPlacedInLevel;
     public EDirection m_Heading;
     public MyDirEvent onPlayerMoveSuccess = new(), onPlayerAttack = new(), onPlayerWallInteract = new();
@@ -85,6 +88,7 @@ public sealed partial class PlayerControl : Component
             return;
         if (App.Device.IsEditor && Input.Pressed(Key.Space))
             TryOutRangedWeapon();
+        ServeItemKeys();
 
         // The arrow keys feed the axes too, and must still give only one order.
         var byAxis = DirectionOfAxes();
@@ -112,6 +116,20 @@ public sealed partial class PlayerControl : Component
             (_, _, _, true) => EDirection.down,
             _ => EDirection.none,
         };
+
+    private void ServeItemKeys()
+    {
+        int place = Array.FindLastIndex(s_itemKeys, static keys => Input.Pressed(keys.Main) || Input.Pressed(keys.Keypad));
+        if (place >= 0)
+            UseItemAt(place);
+    }
+
+    private void UseItemAt(int place)
+    {
+        var item = GetAllInChildren<UIButtonActivated>(includeInactive: true).Find(item => item.m_Button?.Owner.SiblingIndex == place);
+        if (item is { m_Button.Interactable: true })
+            item.OnButtonClick();
+    }
 
     private void TryOutRangedWeapon()
     {

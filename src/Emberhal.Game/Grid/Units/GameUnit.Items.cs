@@ -11,7 +11,7 @@ public sealed partial class GameUnit
     /// <summary>Whether the unit accepts an item; the item itself carries out the pick-up.</summary>
     public bool TryCollect(Collectible item)
     {
-        if (!Owner.Active || !item.CheckCollectConditions(this) || !HasHandsFor(item))
+        if (!Owner.Active || !item.CheckCollectConditions(this) || !HasHandsFor(item) || !MayListenTo(item))
             return false;
         Log.Info($"{Owner.Name} (on pos {m_TMU.m_Pos}) collected {item.Owner.Name} (on pos {item.Get<TileMapUnit>()?.m_Pos})");
         return true;
@@ -22,6 +22,11 @@ public sealed partial class GameUnit
         foreach (var item in GetAllInChildren<Collectible>().Where(item => item.m_Type == Collectible.EType.carry))
             item.Drop(m_TMU.m_Pos, false, false);
     }
+
+    private bool MayListenTo(Collectible item) =>
+        item.GetInChildren<Dialogue>() is not { } dialogue
+        || (Has<PlayerControl>()
+            && !(dialogue.m_Type == Dialogue.EDialogueType.npctalking && item.Get<UniversalAI>() is { m_bIsInCombat: true }));
 
     private bool HasHandsFor(Collectible item)
     {

@@ -4,6 +4,7 @@ namespace Emberhal.Game;
 public sealed partial class GameManager
 {
     public Button? m_HintsButton;
+    public Template? m_UIElementVanishPrefab;
 
     private VirtualDPAD? DPAD;
     private bool bWasRightHanded = true;
@@ -21,6 +22,9 @@ public sealed partial class GameManager
             panel.Resize();
         }
     }
+
+    /// <summary>The veil that dims the level behind a text.</summary>
+    public static void ShowGameInfoPanel(bool shown) => World.FindObject("GameInfoPanel")?.Get<Image>()?.Enabled = shown;
 
     public void SetMenuPanelActive(bool active) => MenuPanel?.Active = active;
 
@@ -46,7 +50,7 @@ public sealed partial class GameManager
     {
         if (ControllerConfig.ActionToggleMenu())
             ClickMenuButton();
-        else if (ControllerConfig.ActionHint())
+        else if (ControllerConfig.ActionHint() && GetInChildren<HintPanel>() is null)
             m_HintsButton?.OnClick.Raise();
     }
 }

@@ -24,8 +24,13 @@ public sealed partial class GameManager
         item?.Get<AoEWeapon>()?.SetAmmo(int.Parse(ammo, CultureInfo.InvariantCulture));
     }
 
-    public void RemovePlayerPLOItem(string name) =>
-        CarriedItem(template => template.Equals(name, StringComparison.OrdinalIgnoreCase))?.Owner.RemoveAfter(ItemVanishSeconds);
+    public void RemovePlayerPLOItem(string name)
+    {
+        var item = CarriedItem(template => template.Equals(name, StringComparison.OrdinalIgnoreCase));
+        if (item?.Get<UIButtonActivated>()?.m_Button is { } button)
+            m_UIElementVanishPrefab?.Spawn(button.Owner);
+        item?.Owner.RemoveAfter(ItemVanishSeconds);
+    }
 
     public void DestroyGO(SceneObject doomed) => doomed.Remove();
 

@@ -54,8 +54,10 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Requests come in pairs; play goes on when the last one is released.</summary>
-    public void SetLogicControlsPause(bool pause)
+    public void SetLogicControlsPause(bool pause, bool gameInfoOverlay = false)
     {
+        if (gameInfoOverlay)
+            ShowGameInfoPanel(pause);
         pauseCallers += pause ? 1 : -1;
         DoSetLogicControlsPause(pauseCallers > 0);
     }

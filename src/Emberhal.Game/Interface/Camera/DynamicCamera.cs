@@ -70,6 +70,8 @@ public sealed class DynamicCamera : Component
 
     public void SetCutSceneTarget(SceneObject? _Target)
     {
+        if (_Target != m_CutsceneTarget)
+            _Target?.Get<CutSceneTarget>()?.OnSetNewTarget();
         m_CutsceneTarget = _Target;
         if (m_bInstantMoveToNextCutSceneTarget && _Target.Exists())
             (Position, m_bInstantMoveToNextCutSceneTarget) = (_Target.Position, false);

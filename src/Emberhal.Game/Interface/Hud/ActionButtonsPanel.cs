@@ -21,6 +21,10 @@ public sealed class ActionButtonsPanel : Component
     private readonly List<UIButtonActivated> _items = [];
     private bool wasmenuopen;
 
+    /// <summary>A further item would have no button to use it with.</summary>
+    public bool AreAllPadButtonsTaken =>
+        ControllerConfig.IsControllerConnected() && Array.TrueForAll(ControllerABXY, static slot => slot.GetInChildren<Button>() is not null);
+
     protected override void OnStart()
     {
         // The first place belongs to the button that confirms.

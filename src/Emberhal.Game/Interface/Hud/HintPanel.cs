@@ -1,3 +1,5 @@
+using Harrowfen;
+
 namespace Emberhal.Game;
 
 /// <summary>Reveals the level's hints one at a time, each only when asked for, and holds the game while it is open.</summary>
@@ -47,7 +49,7 @@ public sealed class HintPanel : Component
     protected override void OnEnable()
     {
         _shownInFrame = Clock.Frame;
-        GameManager.getInstance()?.SetLogicControlsPause(true, false);
+        GameManager.getInstance()?.SetLogicControlsPause(true, gameInfoOverlay: true);
         if (Hints.Length == 0)
             Write(m_TapForHintCover, LocaText.GetTranslation(NoHints));
 
@@ -57,7 +59,7 @@ public sealed class HintPanel : Component
         ShowHint(false);
     }
 
-    protected override void OnDisable() => GameManager.getInstance()?.SetLogicControlsPause(false, false);
+    protected override void OnDisable() => GameManager.getInstance()?.SetLogicControlsPause(false, gameInfoOverlay: true);
 
     protected override void OnFrame()
     {

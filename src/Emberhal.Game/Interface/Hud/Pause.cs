@@ -5,7 +5,7 @@ public sealed class Pause : Component
 {
     public void SetPause(bool _bPause)
     {
-        World.FindObject("GameInfoPanel")?.Get<Image>()?.Enabled = _bPause;
+        GameManager.ShowGameInfoPanel(_bPause);
         foreach (var monster in World.All<UniversalAI>())
             monster.Enabled = !_bPause;
         foreach (var player in World.All<PlayerControl>())

@@ -2,6 +2,8 @@ namespace Emberhal.Game;
 
 public sealed partial class UIButtonActivated
 {
+    private readonly List<Weapon> _weapons = [];
+
     /// <summary>Whether using the item would do something where the character stands now.</summary>
     public bool GetInteractability()
     {
@@ -18,8 +20,7 @@ public sealed partial class UIButtonActivated
 
     public bool IsKey() => string.Equals(GetInChildren<SpriteRenderer>()?.Sprite?.Sheet.Name, "key", StringComparison.OrdinalIgnoreCase);
 
-    public bool IsPLONamed(string _sPrefabName) =>
-        string.Equals(Get<PersistentLevelsObject>()?.m_sPrefabName, _sPrefabName, StringComparison.OrdinalIgnoreCase);
+    public bool IsPLONamed(string _sPrefabName) => Get<PersistentLevelsObject>()?.IsMadeFrom(_sPrefabName) == true;
 
     public bool IsBelow<T>() where T : Component => GetTMUCompFromAbove<T>() is not null;
 
@@ -44,11 +45,18 @@ public sealed partial class UIButtonActivated
     private bool CanDeposit() =>
         GetTMUCompFromAbove<WallNiche>() is { } niche
         && Get<Collectible>() is { } item
-        && (item.m_bRestrictUseToSpecificWallniche || niche.m_bPreventWrongDeposit || m_OnActivate.HasConfiguredCalls)
+        && (niche.RequiresSpecific(item) || m_OnActivate.HasConfiguredCalls)
         && niche.IsVacant(item);
 
     private bool IsBelowVacantNiche() => Get<Collectible>() is { } item && GetTMUCompFromAbove<WallNiche>()?.IsVacant(item) == true;
 
-    private Weapon? FindRangedWeapon(PlayerControl player) =>
-        player.Get<WeaponUser>()?.GetWeaponComponentsFiltered(Owner).Find(weapon => weapon is not MeleeWeapon);
+    private Weapon? FindRangedWeapon(PlayerControl player)
+    {
+        foreach (var weapon in player.m_WU?.GetAllWeapons(_weapons) ?? _weapons)
+        {
+            if (weapon.Owner == Owner && weapon is not MeleeWeapon)
+                return weapon;
+        }
+        return null;
+    }
 }

@@ -39,7 +39,7 @@ public sealed partial class UIButtonActivated : Component
 
         if (m_TransformToSetToButtonWorldPos.Exists() && m_Button is { } button && Camera.Main is { } camera)
             m_TransformToSetToButtonWorldPos.Position = camera.ScreenToWorld(button.Middle);
-        player.Require<GameUnit>().AbortAllActions(action => action.AbortAtWill());
+        player.m_GU.AbortAllActionsAtWill();
         PlayUseSound();
         ApplyEffects(player);
 
@@ -62,8 +62,8 @@ public sealed partial class UIButtonActivated : Component
     }
 
     private static bool IsLeavingLevel(PlayerControl player) =>
-        player.GetInChildren<MoveAction>() is { m_MoveType: EMoveType.exit }
-        || player.Require<TileMapUnit>().m_LastMoveType == EMoveType.exit;
+        player.GetInChildren<MoveAction>() is { m_Type: EMoveType.exit }
+        || player.m_TMU.m_LastMoveType == EMoveType.exit;
 
     // The sound has an object of its own, because using the item may remove it or switch it off.
     private void PlayUseSound()
@@ -85,7 +85,7 @@ public sealed partial class UIButtonActivated : Component
             Owner.Active = false;
         }
         if (IsKey() && IsBelow<Keyhole>())
-            player.Require<TileMapUnit>().TryMove(EDirection.top);
+            player.m_TMU.TryMove(EDirection.top);
     }
 
     private void DepositOrAttack(PlayerControl player)

@@ -42,6 +42,6 @@ public sealed class SuccessorSegment : Component
     private void StepTo(Cell field)
     {
         var unit = Require<TileMapUnit>();
-        unit.DoMove(Pathfinding.GetStrongestDirection(field - unit.m_Pos), 1, field, EMoveType.wormSegmentMove);
+        unit.DoMove(Pathfinding.GetStrongestDirection(field - unit.m_Pos), 1, field, moveType: EMoveType.wormSegmentMove);
     }
 }

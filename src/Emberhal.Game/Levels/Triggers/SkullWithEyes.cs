@@ -13,11 +13,8 @@ public sealed class SkullWithEyes : Component
 
     public EDirection GetNextDir()
     {
-        if (m_TriggerSequence.OrNull() is not { } sequence
-            || sequence.m_RequiredSequence.ElementAtOrDefault(sequence.m_CurrentSequence.Count).OrNull() is not { } next)
-        {
+        if (m_TriggerSequence.OrNull()?.NextTrigger.OrNull() is not { } next)
             return EDirection.none;
-        }
         var offset = next.Position - Position;
         return offset.X > 0.5f ? EDirection.right : offset.Y < 0.5f ? EDirection.left : EDirection.none;
     }
