@@ -25,7 +25,7 @@ public sealed partial class SmartUIPanel : Component
     public static bool RequireHoriMenuLayoutForNonTablet() =>
         App.Device.Height * ScreenLayout.CmPerInch / (App.Device.Dpi > 0 ? App.Device.Dpi : 96) < 9;
 
-    public bool IsItemPanel() => m_Align != EAlign.center && restartHintMenu.Length == 0;
+    public bool IsItemPanel() => GetInChildren<ActionButtonsPanel>(includeInactive: true) is not null;
 
     public void Resize()
     {
