@@ -27,7 +27,8 @@ public sealed class InputDependency : Component
             InputCondition.NoControllerNoKeyboard => !pad && !keyboard,
             InputCondition.NoController => !pad,
             InputCondition.controllerOrKeyboardConnected => pad || keyboard,
-            InputCondition.gamepadConnected => pad,
+            InputCondition.onlySiriRemote => SiriRemote.OnlyRemoteConnected,
+            InputCondition.gamepadConnected => pad && !SiriRemote.OnlyRemoteConnected,
             _ => false,
         };
     }
