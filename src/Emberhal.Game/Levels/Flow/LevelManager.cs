@@ -70,6 +70,7 @@ public sealed partial class LevelManager : Component
     {
         bool isFirstStart = LevelFirstStartTimeInThisSession.TryAdd(GetActiveLevel(), Clock.Time);
         ShowOverlay(alpha: 1);
+        EmbAnalytics.LevelStarted(Scene.Active);
         Sounds.Volume = GameManager.m_fVolumeRatio;
         m_AudioSource ??= Owner.Add<SoundSource>();
         if (!isFirstStart)
