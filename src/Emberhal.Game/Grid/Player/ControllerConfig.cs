@@ -27,6 +27,10 @@ public static partial class ControllerConfig
 
     public static bool ButtonHeld(EButtonAction button) => InputMapping.Held(EmbActionToInputAction(button)) || SiriRemote.Held(button);
 
+    public static string GetString(EButtonAction button) => LocaText.GetTranslation(ActionString[(int)button]);
+
+    public static bool IsMenuOpen() => MainMenu.IsMenuOpen();
+
     public static bool PressedButtonSouth() => PressedInPlay(EButtonAction.buttonSouth);
 
     public static bool PressedButtonEast() => PressedInPlay(EButtonAction.buttonEast);
@@ -98,7 +102,7 @@ public static partial class ControllerConfig
         }
     }
 
-    private static bool PressedInPlay(EButtonAction button) => ButtonPressed(button);
+    private static bool PressedInPlay(EButtonAction button) => ButtonPressed(button) && !IsMenuOpen();
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset()

@@ -7,6 +7,7 @@ public sealed partial class GameManager
 
     private Light? mainLight;
     private Light? mainLightCopy;
+    private bool bWasLightsOn = true;
 
     public void SetLights(bool on)
     {
@@ -22,11 +23,12 @@ public sealed partial class GameManager
             Layers = [SortingLayer.Ground, SortingLayer.Default, SortingLayer.TopSurfaceOfDoorFrames, SortingLayer.TextBubbles],
         });
         mainLightCopy.Enabled = !on;
-        FollowMainLight();
     }
 
-    private void FollowMainLight()
+    private void ApplyLightsOption()
     {
+        if (MainMenu.bLightOn != bWasLightsOn)
+            SetLights(bWasLightsOn = MainMenu.bLightOn);
         if (mainLightCopy is not { Enabled: true } || mainLight is null)
             return;
         mainLightCopy.Color = Color.Lerp(mainLight.Color, Color.White, StandInBrightening);

@@ -77,6 +77,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
+        MainMenu.bLightOn = true;
         if (!IsIndoorLevelAndNoDream())
             return;
         // A puzzle has to play the same on every try.
@@ -89,8 +90,8 @@ public sealed partial class GameManager : Component
     {
         getInstance();
         m_Cache.Refresh(alsoRegisterInactive: false);
-        FollowMainLight();
         UpdateInterface();
+        ApplyLightsOption();
         if (App.Device.IsEditor && Input.Pressed(Key.N))
             Clock.Scale = Clock.Scale > 1 ? 1 : EditorFastForward;
     }
