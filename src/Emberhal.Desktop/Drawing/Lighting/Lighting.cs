@@ -85,8 +85,8 @@ internal sealed class Lighting
     {
         var map = _ownMaps[(int)layer] ??= new LightMap();
         map.Begin(view.Bounds);
-        // Each light adds a share of what is still missing, so that many together never burn out.
-        Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcColor);
+        // Each light pulls towards its own colour: a flame drives out the cool dusk, and many together never burn out to white.
+        Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Gl.BindVertexArray(_noVertices);
         DrawGlobalLights(layer, map, view);
         foreach (var (light, shadow) in _lights)
