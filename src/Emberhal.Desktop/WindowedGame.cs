@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using static SDL.SDL3;
 
 namespace Emberhal.Desktop;
@@ -16,22 +15,16 @@ internal sealed class WindowedGame(Playthrough playthrough, Window window, Windo
     public static void Run(Playthrough playthrough, Options options)
     {
         using var window = new Window(options.Size);
-        var device = new Device
-        {
-            Platform = options.Platform,
-            IsDevelopmentBuild = options.IsDevelopmentBuild,
-            Language = HostSystem.Language(),
-            MemoryMegabytes = SDL_GetSystemRAM(),
-            Model = HostSystem.Model,
-            IsOnline = NetworkInterface.GetIsNetworkAvailable,
-            OpenUrl = HostSystem.OpenUrl,
-        };
+        var device = HostSystem.AsDevice(options);
         window.Describe(device);
         var typesetter = new Typesetter();
         playthrough.Start(device, typesetter);
         if (device.VSyncCount is { } refreshes)
             SDL_GL_SetSwapInterval(refreshes);
 
+        window.ShowIcon(Assets.Load<SpriteSheet>("campfire").Frames[1]);
+        // A script or a count of frames that is cut short has failed, and may end as the signal decides.
+        using var signals = options is { Script: null, Frames: null } ? new QuitSignals() : null;
         using var speaker = Speaker.Open();
         var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker, typesetter);
         try
@@ -66,7 +59,7 @@ internal sealed class WindowedGame(Playthrough playthrough, Window window, Windo
     private int AwaitSteps()
     {
         if (_pacer.RestAfter(SecondsSinceSteps) is > 0 and var seconds)
-            SDL_DelayPrecise((ulong)(seconds * 1e9));
+            SDL_DelayNS((ulong)(seconds * 1e9));
         int steps = _pacer.StepsAfter(SecondsSinceSteps);
         _lastSteps = Stopwatch.GetTimestamp();
         return steps;

@@ -35,8 +35,8 @@ public sealed class LightTests : IDisposable
             """);
         float Gain(float x, float y) => lit.Brightness(x, y) / dark.Brightness(x, y);
 
-        Assert.InRange(Gain(0.5f, 2.5f), 4, 10);
-        Assert.InRange(Gain(-1.5f, 3.4f), 3, 10);
+        Assert.InRange(Gain(0.5f, 2.5f), 4, 20);
+        Assert.InRange(Gain(-1.5f, 3.4f), 3, 20);
         Assert.InRange(Gain(0.5f, -0.7f), 3, Gain(0.5f, 2.5f));
         Assert.InRange(Gain(-1.5f, -0.3f), 1, 2);
         Assert.InRange(Gain(3.5f, 0.05f), 1, 2);

@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
 
@@ -9,9 +10,18 @@ internal static class HostSystem
     public static Platform Platform =>
         OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
 
-    public static string Model => $"PC ({RuntimeInformation.OSArchitecture})";
+    public static Device AsDevice(Options options) => new()
+    {
+        Platform = options.Platform,
+        IsDevelopmentBuild = options.IsDevelopmentBuild,
+        Language = Language(),
+        MemoryMegabytes = SDL_GetSystemRAM(),
+        Model = $"PC ({RuntimeInformation.OSArchitecture})",
+        IsOnline = NetworkInterface.GetIsNetworkAvailable,
+        OpenUrl = OpenUrl,
+    };
 
-    public static unsafe string Language()
+    private static unsafe string Language()
     {
         int count;
         var locales = SDL_GetPreferredLocales(&count);
@@ -25,7 +35,7 @@ internal static class HostSystem
     public static string? WebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? address.AbsoluteUri : null;
 
-    public static void OpenUrl(string url)
+    private static void OpenUrl(string url)
     {
         if (WebAddress(url) is not { } address)
             Log.Warning($"{url} is not a web address and stays shut.");

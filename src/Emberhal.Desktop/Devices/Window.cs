@@ -47,6 +47,20 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>From the window's points, counted from the upper left, to pixels from the lower left.</summary>
     public Vector2 ToScreen(float x, float y) => new Vector2(x, -y) * SDL_GetWindowPixelDensity(_window) + new Vector2(0, Size.Y);
 
+    public void ShowIcon(Sprite sprite)
+    {
+        var source = sprite.Source;
+        var frame = new SDL_Rect { x = (int)source.X, y = (int)source.Y, w = (int)source.Width, h = (int)source.Height };
+        int side = Math.Max(frame.w, frame.h);
+        var middle = frame with { x = (side - frame.w) / 2, y = (side - frame.h) / 2 };
+        var sheet = SDL_LoadPNG(sprite.Sheet.ImageFile);
+        var icon = SDL_CreateSurface(side, side, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        if (SDL_BlitSurface(sheet, &frame, icon, &middle))
+            SDL_SetWindowIcon(_window, icon);
+        SDL_DestroySurface(icon);
+        SDL_DestroySurface(sheet);
+    }
+
     public void ToggleFullScreen() =>
         SDL_SetWindowFullscreen(_window, !SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
 

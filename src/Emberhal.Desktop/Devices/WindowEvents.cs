@@ -29,6 +29,8 @@ internal sealed class WindowEvents(Window window, bool isScripted)
 
     private void HandleWindow(in SDL_Event happening)
     {
+        if (happening.Type == SDL_EVENT_QUIT && isScripted)
+            throw new LaunchException("The window was closed before the input script had ended.");
         if (happening.Type == SDL_EVENT_QUIT)
             App.Quit();
         else if (happening is { Type: SDL_EVENT_KEY_DOWN, key.scancode: SDL_Scancode.SDL_SCANCODE_F11 } && !happening.key.repeat)

@@ -23,11 +23,7 @@ internal sealed class SheetTexture
             _painted[index] = PaintedPart(texels, Frame(index).Source);
     }
 
-    public Picture Frame(int index)
-    {
-        var min = new Vector2(index % _sheet.Columns, index / _sheet.Columns) * _sheet.FrameSize;
-        return new Picture(_texture, Rect.Between(min, min + _sheet.FrameSize));
-    }
+    public Picture Frame(int index) => new(_texture, _sheet.Frames[index].Source);
 
     /// <summary>A frame without its empty margin, which is most of a figure's frame, and where that lies around the pivot.</summary>
     public (Picture Picture, Rect Area) Trimmed(int index)

@@ -8,14 +8,15 @@ public sealed class Desk : IDisposable
     public const int Width = 1024, Height = 768;
 
     private readonly ChildProcess _server;
-    private readonly string _display;
 
     public Desk()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The tests in a window need Xvfb.");
         _server = new ChildProcess("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"]);
-        _display = ":" + _server.Output.ReadLine();
+        Display = ":" + _server.Output.ReadLine();
     }
+
+    public string Display { get; }
 
     public TempFolder Files { get; } = new();
 
@@ -29,7 +30,10 @@ public sealed class Desk : IDisposable
     public ChildProcess Start(string[] arguments, (string, string?)[] variables) => new(
         "dotnet",
         [typeof(Program).Assembly.Location, "--data-dir", DataFolder, .. arguments],
-        [("DISPLAY", _display), ("WAYLAND_DISPLAY", null), ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", Recording), .. variables]);
+        [
+            ("DISPLAY", Display), ("WAYLAND_DISPLAY", null), ("LP_NUM_THREADS", "2"),
+            ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", Recording), .. variables,
+        ]);
 
     public string Run(params string[] arguments)
     {
@@ -37,12 +41,12 @@ public sealed class Desk : IDisposable
         return game.Succeed();
     }
 
-    public ChildProcess StartWindowManager() => new("openbox", ["--sm-disable"], ("DISPLAY", _display), ("HOME", Files.Path));
+    public ChildProcess StartWindowManager() => new("openbox", ["--sm-disable"], ("DISPLAY", Display), ("HOME", Files.Path));
 
     /// <summary>Acts as the player's hands, through xdotool, and answers with what that printed.</summary>
     public string Hands(string commands)
     {
-        using var xdotool = new ChildProcess("xdotool", commands.Split(' '), ("DISPLAY", _display));
+        using var xdotool = new ChildProcess("xdotool", commands.Split(' '), ("DISPLAY", Display));
         xdotool.Finish();
         return xdotool.Output.ReadToEnd().Trim();
     }

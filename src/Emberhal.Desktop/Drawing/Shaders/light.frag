@@ -12,6 +12,7 @@ out vec4 oLight;
 const float TURN = 6.2831853;
 const float PENUMBRA = 0.0055; // turns from one ray of the blur to the next
 const float SOAK = 0.5;        // how far light sinks into what stops it
+const float CORE = 0.55;       // the extra brightness close to a light
 const float VIGNETTE = 0.3;
 
 #ifdef POINT
@@ -39,7 +40,8 @@ float visibility()
 float strength()
 {
     float way = clamp((distance(vWorld, uReach.xy) - uReach.z) / max(uReach.w - uReach.z, 0.01), 0.0, 1.0);
-    return (1.0 - way) * (1.0 - way * way) * visibility();
+    float near = 1.0 - way;
+    return near * (1.0 - way * way + CORE * near * near * near) * visibility();
 }
 #else
 float strength() { return 1.0; }

@@ -32,7 +32,7 @@ void main()
 #ifdef LIT
     // The map holds half the light, and in its alpha the haze that lets a flame colour even a dark floor.
     vec4 light = texture(uLightMap, vLightSpot);
-    color.rgb = mix(color.rgb, (color.rgb + color.a * light.a * 0.1) * light.rgb * 2.0, vStyle.y);
+    color.rgb = mix(color.rgb, (color.rgb + color.a * light.a * 0.13) * light.rgb * 2.0, vStyle.y);
 #endif
     oColor = color * vColor;
 }
