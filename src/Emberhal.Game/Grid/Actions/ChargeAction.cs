@@ -15,7 +15,6 @@ public sealed class ChargeAction : GameAction
 
     /// <summary>The unit's own step duration, which it gets back afterwards.</summary>
     public float m_fInitialSpeed;
-    public int m_iMinDistToCharge = 3;
 
     public SoundClip? m_Move, m_FinalImpact;
     public ParticleEmitter? m_ChargeParticles;

@@ -131,7 +131,8 @@ public sealed partial class MoveAction : DurationAction
         // A step that is cut short must not keep others off the field it never reached.
         if (_holdsPlan)
             unit.m_PlannedTargetPos = null;
-        if (forcedField is { } field)
+        // A big unit can be hit on any of its fields, and taking that for its position could put it into a wall.
+        if (forcedField is { } field && !unit.m_bBigUnit)
             unit.m_Pos = field;
         unit.Position = world.GetCellCenter(unit.m_Pos);
         unit.m_LastMoveType = m_Type;
