@@ -120,7 +120,7 @@ public sealed class ActionButtonsPanel : Component
             }
         }
 
-        ClickSlot(0, ControllerConfig.ActionButtonAPressed());
+        ClickSlot(0, ControllerConfig.ActionButtonAPressed() && !SiriRemote.CenterOnly);
         ClickSlot(1, ControllerConfig.ActionButtonBPressed());
         ClickSlot(3, ControllerConfig.PressedButtonWest());
         ClickSlot(2, ControllerConfig.PressedButtonNorth());
