@@ -50,6 +50,8 @@ public static partial class HFAnalytics
 
         private static void OnQuit()
         {
+            // No frame has looked at the answer when a window is closed while it is minimised.
+            TakeAnswer();
             LevelLeft();
             AddPlayTime();
             Save();

@@ -6,10 +6,13 @@ public static partial class HFAnalytics
 {
     private const float ReportTimeout = 15;
 
-    private static bool sending;
+    /// <summary>The report under way; there is never more than one.</summary>
+    private static Report? sending;
 
     /// <summary>Play time that has not been booked as whole minutes yet.</summary>
     private static double playSeconds;
+
+    internal static bool HasAnswer => sending is { Call.IsDone: true };
 
     private static bool SendAllowed => Enabled;
 
@@ -17,7 +20,7 @@ public static partial class HFAnalytics
     {
         AddPlayTime();
         var pending = EnsureLoaded().pending;
-        if (sending || pending.Count == 0)
+        if (sending is not null || pending.Count == 0)
             yield break;
         Preferences.Save();
         if (!SendAllowed || apiUrl is null)
@@ -25,33 +28,41 @@ public static partial class HFAnalytics
 
         byte[] body = Encoding.UTF8.GetBytes(BuildPayload(out int count));
         var carried = pending[..count].ConvertAll(bucket => (bucket, bucket.Copy()));
-        using var call = Web.Post(apiUrl, body, "application/json", ReportTimeout);
-        sending = true;
+        sending = new Report(Web.Post(apiUrl, body, "application/json", ReportTimeout), carried);
         do
         {
             yield return Wait.Frame;
         }
-        while (!call.IsDone);
-        sending = false;
+        while (!HasAnswer);
 
+        if (TakeAnswer() && pending.Count > 0)
+            runner?.SendMore();
+    }
+
+    /// <summary>Ends the report under way if its call is done, and answers whether the server has accepted it.</summary>
+    private static bool TakeAnswer()
+    {
+        if (sending is not { Call.IsDone: true } report)
+            return false;
+        sending = null;
+        using var call = report.Call;
         if (call.Succeeded)
         {
-            Forget(carried);
+            Forget(report);
             Preferences.Save();
-            if (pending.Count > 0)
-                runner?.SendMore();
         }
         else if (call.Status is 400 or 413)
         {
             Log.Warning($"HFAnalytics: Server lehnt Daten ab: {call.Text}");
-            Forget(carried);
+            Forget(report);
         }
+        return call.Succeeded;
     }
 
     /// <summary>Removes exactly what a report carried: its buckets may have grown, or been dropped, while it was under way.</summary>
-    private static void Forget(List<(Bucket Bucket, Bucket Reported)> carried)
+    private static void Forget(Report report)
     {
-        foreach (var (bucket, reported) in carried)
+        foreach (var (bucket, reported) in report.Carried)
         {
             bucket.Subtract(reported);
             if (bucket.IsEmpty)
@@ -66,4 +77,6 @@ public static partial class HFAnalytics
         playSeconds -= 60 * minutes;
         Count("play_min", minutes);
     }
+
+    private sealed record Report(WebCall Call, List<(Bucket Bucket, Bucket Reported)> Carried);
 }

@@ -90,7 +90,7 @@ public static partial class HFAnalytics
     private static void ResetStatics()
     {
         (game, apiUrl, state, runner, experiments) = (null, null, null, null, []);
-        (sending, reloadExpected, playSeconds) = (false, false, 0);
+        (sending, reloadExpected, playSeconds) = (null, false, 0);
     }
 
     private static void StartSession()

@@ -135,6 +135,17 @@ public sealed class UploadTests : AnalyticsFixture
     }
 
     [Fact]
+    public void AnAnswerThatNoFrameHasSeenCountsAtQuit()
+    {
+        HFAnalytics.Init("demo", _server.Url);
+
+        Assert.True(SpinWait.SpinUntil(() => HFAnalytics.HasAnswer, TimeSpan.FromMinutes(1)));
+        Game.Quit();
+
+        Assert.Empty(Pending);
+    }
+
+    [Fact]
     public void AnAnswerSparesBucketsThatMovedUpMeanwhile()
     {
         Time.Advance(TimeSpan.FromHours(12) - TimeSpan.FromSeconds(1));
