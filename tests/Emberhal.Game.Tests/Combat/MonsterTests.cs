@@ -1,0 +1,182 @@
+namespace Emberhal.Game.Tests;
+
+public class MonsterTests
+{
+    [Theory]
+    [InlineData("Rat")]
+    [InlineData("Skeleton")]
+    [InlineData("Archer")]
+    [InlineData("Thrower")]
+    [InlineData("Boar")]
+    [InlineData("Golem")]
+    [InlineData("Bat")]
+    [InlineData("Spider")]
+    [InlineData("Priest")]
+    [InlineData("Basilisk")]
+    [InlineData("Guard")]
+    [InlineData("Gargoyle")]
+    public void EveryHunterKillsAHeroWhoStandsStillButShowsItsAttackFirst(string monster)
+    {
+        using var game = Arena.Start(".m.|...|...|...|.@.", $"$m: {monster}");
+        game.Act("until $m attacking");
+        Assert.InRange(game.RunUntil(() => game.Player().IsDead()), 0.5f, 10);
+    }
+
+    [Theory]
+    [InlineData("Rat", true)]
+    [InlineData("Skeleton", true)]
+    [InlineData("Bat", true)]
+    [InlineData("Spider", true)]
+    [InlineData("Boar", false)]
+    [InlineData("Ghoul", false)]
+    [InlineData("Guard", false)]
+    [InlineData("Basilisk", false)]
+    public void AFightHeadOnEndsTheSameWhetherThePressComesAtOnceOrLate(string monster, bool heroWins)
+    {
+        foreach (float delay in (float[])[0, 0.25f])
+        {
+            using var game = Arena.Start("@m", $"$m: {monster}");
+            game.Run(delay);
+            Input.FeedKey(Key.D, down: true);
+            game.RunUntil(() => game.Player().IsDead() || game.Unit('m').IsDead());
+            Assert.Equal(heroWins, game.Unit('m').IsDead());
+        }
+    }
+
+    [Fact]
+    public void ASkeletonRisesAgainUnlessItsBonesAreBurnt()
+    {
+        using var game = Arena.Start("@s", "$s: Skeleton", "Wren, Shortsword, FireTome");
+        game.Act("right; expect $s dead");
+        Assert.Equal(6, game.RunUntil(() => !game.Unit('s').IsDead()), 0.2f);
+        game.Act("right; wait 1; item 1; wait 10; expect $s dead");
+    }
+
+    [Fact]
+    public void AnArcherBacksOffBeforeItShootsAndIsHelplessInACorner()
+    {
+        using (var game = Arena.Start("@a.....", "$a: Archer"))
+            game.Act("until $a attacking; expect $a at 4 1");
+        using (var game = Arena.Start("@a", "$a: Archer"))
+            game.Act("wait 5; expect player alive");
+    }
+
+    [Fact]
+    public void AThrowerFetchesItsKnife()
+    {
+        using var game = Arena.Start("..@..t|......", "$t: Thrower");
+        game.Act("until $t attacking; down; wait 1.5; expect Knife at 1 1");
+        game.RunUntil(() => game.Of<WeaponUser>('t').IsArmed());
+        game.Act("expect $t at 1 1; until player dead");
+    }
+
+    [Fact]
+    public void ABoarThatMissesSmashesACrateAndLiesOpenToBlows()
+    {
+        using var game = Arena.Start("c@....b|#.#####", "$b: Boar, $c: Crate");
+        game.Act("until $b attacking; down; until $c dead; wait 0.5; expect $b at 2 1; up 4; expect $b dead");
+    }
+
+    [Theory]
+    [InlineData("top", false)]
+    [InlineData("down", true)]
+    public void AGolemIsHurtOnlyFromBehindAndTurnsTooSlowlyToPreventIt(string facing, bool dies)
+    {
+        using var game = Arena.Start("@.|g.|..", $"$g: {{ template: Golem, Visual/SpriteAnimator: {{ m_Direction: {facing} }} }}");
+        game.Act("down 2");
+        Assert.Equal(dies, game.Unit('g').IsDead());
+    }
+
+    [Theory]
+    [InlineData("@._m", "Bat", true)]
+    [InlineData("@._m", "Rat", false)]
+    [InlineData("@.__m", "Bat", true)]
+    [InlineData("@~~~m", "Eel", true)]
+    [InlineData("@.~~m", "Eel", false)]
+    [InlineData("@#|.#|_#|m#", "Spider", true)]
+    [InlineData("@#|.#|_#|_#|m#", "Spider", false)]
+    [InlineData("@.#m|....", "{ template: Priest, UniversalAI: { m_iMaxStepsToAttack: 0 } }", true)]
+    [InlineData("@.#m|....", "{ template: Archer, UniversalAI: { m_iMaxStepsToAttack: 0 } }", false)]
+    public void TheGroundDecidesWhoGetsAtTheHero(string room, string monster, bool kills)
+    {
+        using var game = Arena.Start(room, $"$m: {monster}");
+        var hero = game.Player();
+        for (int frame = 0; frame < 600 && !hero.IsDead(); frame++)
+            game.Step();
+        Assert.Equal(kills, hero.IsDead());
+    }
+
+    [Fact]
+    public void APriestsLightningStrikesTheMarkedFieldAndNotTheHeroWhoLeftIt()
+    {
+        using var game = Arena.Start(".@..p", "$p: Priest");
+        game.Act("until $p attacking; wait 0.4; expect TargetMark at 2 1; left; until not $p attacking; expect player alive");
+    }
+
+    [Fact]
+    public void ABasilisksGazeTurnsAMonsterThatStepsInBetweenToStone()
+    {
+        using var game = Arena.Start("@....b|#r####", "$b: Basilisk, $r: { template: Rat, UniversalAI: { m_iRangeToFollo: 0 } }");
+        game.Act("until $b attacking");
+        game.Of<TileMapUnit>('r').TryMove(EDirection.top);
+        game.Act("until $r petrified; expect player alive");
+    }
+
+    [Fact]
+    public void AGhoulWalksToBloodAndFollowsThePrintsThatLeadAwayFromIt()
+    {
+        using var game = Arena.Start("g.........|######@r..|########..", "$g: Ghoul, $r: Rat");
+        game.Act("right; wait 1; right 2; down; right");
+        Assert.NotEmpty(World.All<Footprints>());
+        game.Act("until $g at 8 2; until player dead");
+    }
+
+    [Fact]
+    public void AGuardSeesOnlyAheadAndGoesBackToItsPost()
+    {
+        using var game = Arena.Start("@.g........|...........|...........", "$g: Guard");
+        var guard = game.Of<UniversalAI>('g');
+        game.Act("wait 1; down 2; right; wait 1");
+        Assert.False(guard.m_bIsInCombat);
+        game.Act("right");
+        Assert.True(guard.m_bIsInCombat);
+        game.Act("right 2; until not $g at 3 1");
+        guard.SetRangeToFollow(0);
+        game.Act("until $g at 3 1; wait 1");
+        Assert.Equal((false, EDirection.down), (guard.m_bIsInCombat, guard.m_GU.GetHeading()));
+    }
+
+    [Fact]
+    public void AGargoyleMovesOnlyWhileUnwatchedAndBurnsWhoeverStandsOnIt()
+    {
+        using var game = Arena.Start("@.....g", "$g: Gargoyle");
+        game.Act("right; wait 4; expect $g at 7 1; left; until $g at 6 1; right; wait 4; expect $g at 6 1; right 4");
+        Assert.Equal(EDamageType.kFire, game.Player().m_CauseOfDeath);
+    }
+
+    [Fact]
+    public void ASlimeIsShovedAFieldWithEachBlow()
+    {
+        using var game = Arena.Start("@s...", "$s: Slime");
+        game.Act("right; until $s at 3 1; right 2; until $s at 4 1; expect player alive");
+    }
+
+    [Fact]
+    public void TheHoundFollowsGivesWayAndFights()
+    {
+        using var game = Arena.Start("h..@......r", "$h: Hound, $r: { template: Rat, UniversalAI: { m_iRangeToFollo: 0 } }");
+        game.Act("until $h at 3 1; wait 0.5; left; until $h at 2 1; until $h at 3 1");
+        using var other = Arena.Start("@h....r", "$h: Hound, $r: Rat");
+        other.Act("until $r dead; expect player alive; expect $h alive");
+    }
+
+    [Theory]
+    [InlineData("Rat", true)]
+    [InlineData("{ template: Rat, UniversalAI: { m_bUnderstandsWoodspikes: true } }", false)]
+    public void OnlyAMonsterThatUnderstandsSpikesWalksAroundThem(string monster, bool isImpaled)
+    {
+        using var game = Arena.Start("@.s.m|.....", $"$m: {monster}, $s: Spikes");
+        game.RunUntil(() => game.Player().IsDead() || game.Unit('m').IsDead());
+        Assert.Equal(isImpaled, game.Unit('m').IsDead());
+    }
+}
