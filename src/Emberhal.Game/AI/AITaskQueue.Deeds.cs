@@ -38,7 +38,7 @@ public sealed partial class AITaskQueue
 
             case ETaskType.turnDialogueOn: m_TMU.GetInChildren<Collectible>()?.EnableComp(); break;
             case ETaskType.sayTextBubble: TextBubbleTask.OrNull()?.Active = true; break;
-            case ETaskType.useFirstItem: break;
+            case ETaskType.useFirstItem: m_TMU.GetInChildren<UIButtonActivated>()?.m_OnActivate.Raise(); break;
             case ETaskType.performNextAction: PerformNextAction(); break;
 
             case ETaskType.disableSelfTaskQueue: Enabled = false; break;

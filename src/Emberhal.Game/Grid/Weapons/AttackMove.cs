@@ -25,14 +25,13 @@ public sealed class AttackMove : Component
         unit.DoMove(direction, Distance, null, back, fMoveTime, EMoveType.normalStep);
         m_TMU = unit;
         Tint(Color.White.WithAlpha(0));
-        After(fMoveTime, SetVisible);
+
+        // The unit keeps the call, because the item may be used up by the leap.
+        unit.After(fMoveTime, SetVisible);
         return MoveResult.success;
     }
 
     public void SetVisible() => Tint(Color.White);
-
-    // A feather that is used up by the leap takes its delayed call with it.
-    protected override void OnDestroy() => SetVisible();
 
     private void Tint(Color color) => m_TMU.OrNull()?.GetInChildren<SpriteAnimator>()?.Require<SpriteRenderer>().Color = color;
 }
