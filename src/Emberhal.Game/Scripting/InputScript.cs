@@ -33,7 +33,7 @@ public sealed class InputScript
     {
         ["up" or "down" or "left" or "right"] => Walk(line, 1),
         ["up" or "down" or "left" or "right", var times] => Walk(line, (int)line.Amount(times)),
-        ["item", "1" or "2" or "3" or "4"] => Act(line, () => _hands.Press(line.Named<Key>($"Digit{line.Words[1]}"))),
+        ["item", "1" or "2" or "3" or "4"] => Act(line, () => UseItem(line.Named<Key>($"Digit{line.Words[1]}"))),
         ["press", "pad", var button] => _hands.Press(line.Named<PadButton>(button)),
         ["press", var key] => _hands.Press(line.Named<Key>(key)),
         ["hold", "pad", var button, var seconds] => _hands.Press(line.Named<PadButton>(button), line.Amount(seconds)),
@@ -63,6 +63,9 @@ public sealed class InputScript
             "left" => EDirection.left,
             _ => EDirection.right,
         })));
+
+    // An item's button becomes usable a frame after the character has.
+    private IEnumerable<Frame> UseItem(Key key) => Frame.Lasting(Clock.Step).Concat(_hands.Press(key));
 
     /// <summary>Waits for the character, gives it an order and lets it finish.</summary>
     private static IEnumerable<Frame> Act(ScriptLine line, Func<IEnumerable<Frame>> order)

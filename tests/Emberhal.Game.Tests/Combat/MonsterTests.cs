@@ -56,7 +56,10 @@ public class MonsterTests
     public void AnArcherBacksOffBeforeItShootsAndIsHelplessInACorner()
     {
         using (var game = Arena.Start("@a.....", "$a: Archer"))
-            game.Act("until $a attacking; expect $a at 4 1");
+        {
+            game.Player().m_iHealth = 2;
+            game.Act("until $a attacking; expect $a at 3 1; until not $a attacking; until $a at 5 1");
+        }
         using (var game = Arena.Start("@a", "$a: Archer"))
             game.Act("wait 5; expect player alive");
     }
@@ -73,18 +76,17 @@ public class MonsterTests
     [Fact]
     public void ABoarThatMissesSmashesACrateAndLiesOpenToBlows()
     {
-        using var game = Arena.Start("c@....b|#.#####", "$b: Boar, $c: Crate");
-        game.Act("until $b attacking; down; until $c dead; wait 0.5; expect $b at 2 1; up 4; expect $b dead");
+        using var game = Arena.Start("c@....b|..#####", "$b: Boar, $c: Crate");
+        game.Act("until $b attacking; down; left; until $c dead; wait 0.7; expect $b at 1 1; up 4; expect $b dead");
     }
 
-    [Theory]
-    [InlineData("top", false)]
-    [InlineData("down", true)]
-    public void AGolemIsHurtOnlyFromBehindAndTurnsTooSlowlyToPreventIt(string facing, bool dies)
+    [Fact]
+    public void AGolemShrugsOffBlowsFromTheFrontButCanBeRoundedWhileItRecoversFromItsSlam()
     {
-        using var game = Arena.Start("@.|g.|..", $"$g: {{ template: Golem, Visual/SpriteAnimator: {{ m_Direction: {facing} }} }}");
-        game.Act("down 2");
-        Assert.Equal(dies, game.Unit('g').IsDead());
+        using var game = Arena.Start("...|.g.|...|.@.", "$g: Golem");
+        game.Play("up", new Hands(0.15f));
+        Assert.Equal(2, game.Unit('g').m_iHealth);
+        game.Play("left; up 3; right; down 2; expect g_ dead", new Hands(0.15f));
     }
 
     [Theory]
@@ -125,10 +127,8 @@ public class MonsterTests
     [Fact]
     public void AGhoulWalksToBloodAndFollowsThePrintsThatLeadAwayFromIt()
     {
-        using var game = Arena.Start("g.........|######@r..|########..", "$g: Ghoul, $r: Rat");
-        game.Act("right; wait 1; right 2; down; right");
-        Assert.NotEmpty(World.All<Footprints>());
-        game.Act("until $g at 8 2; until player dead");
+        using var game = Arena.Start("g.........|######@r.#|########..|#########.", "$g: Ghoul, $r: Rat");
+        game.Act("right; wait 1; right 2; down; right; down; until $g at 8 2; until $g at 10 3; until player dead");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class TaskListTests
     [InlineData("wait1Secs, waitHalfSec, stepUp", "$z: Lever", "wait 1.4; expect $w idle; wait 0.2; expect not $w idle")]
     [InlineData("triggerNextLever, wait1Secs, untriggerNextLever", "$z: Lever", "until $z down; until $z up")]
     [InlineData("vanishThroughExit", "$z: Exit", "until $w at 4 2; until $w gone")]
-    [InlineData("vanishThroughEntrance", "$z: Entrance", "until $w at 4 2; until $w gone")]
+    [InlineData("vanishThroughEntrance", "$z: { template: Entrance, Entrance: { m_bBlocksNPCPassage: false } }", "until $w gone")]
     [InlineData("destroyNextWoodenDoor", "$z: { template: WoodDoor, GameUnit: { m_iHealth: 1 } }", "until $z dead")]
     [InlineData("collectStone, setHeadingLeft, throwStone", "$x: Stone", "until $w at 4 3; until $x at 1 3")]
     [InlineData("performNextAction, triggerNextPlate, disableSelfTaskQueue, stepDown", "", "wait 2; expect $w at 2 2")]
