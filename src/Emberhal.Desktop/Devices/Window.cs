@@ -6,7 +6,8 @@ namespace Emberhal.Desktop;
 /// <summary>The native window with its OpenGL context.</summary>
 internal sealed unsafe class Window : IDisposable
 {
-    private const float StandardDpi = 96;
+    // The game's centimetres are meant for a screen in the hand. A monitor's 96 dots an inch look this fine from further away.
+    private const float StandardDpi = 160;
     private const int SmallestSide = 240;
 
     private readonly SDL_Window* _window;

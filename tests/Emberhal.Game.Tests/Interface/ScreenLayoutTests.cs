@@ -27,10 +27,12 @@ public class ScreenLayoutTests
     {
         using var game = Start(new Device { Platform = Platform.Android, Width = 2340, Height = 1080, Dpi = dpi });
         Preferences.Set("swipecontrol", 0);
+        game.Object("ShowHints").Active = true;
         game.Step(3);
 
         var buttons = game.Find<SmartUIPanel>("Buttons").restartHintMenu.Select(button => button.Bounds).ToArray();
         Assert.Equal(inRow, buttons[0].Y == buttons[2].Y);
+        Assert.InRange(buttons[2].Max.X, 0, game.Find<Box>("Buttons").Bounds.Max.X + 1);
         foreach (var (button, next) in buttons.Zip([.. buttons[1..], game.Find<VirtualDPAD>().Require<Box>().Bounds]))
             Assert.True(button.Overlap(next) is { Width: < 1 } or { Height: < 1 }, $"{button} lies on {next}");
     }
@@ -63,7 +65,7 @@ public class ScreenLayoutTests
                 Canvas: {}
                 children:
                   Before: { Box: { Size: 10 } }
-                  Options: { active: false, Box: { Size: 400 }, MainMenu: {} }
+                  Settings: { active: false, Box: { Size: 400 }, MainMenu: {} }
                   Wide: { Box: { Anchors: [0.5, 0.2, 0, 0.6], Offset: 5 }, AspectFitter: { Ratio: 2 } }
             """;
         game.Develop().Step(3);
@@ -71,8 +73,8 @@ public class ScreenLayoutTests
 
         (game.Device.Width, game.Device.Height) = (720, 1280);
         game.Step(3);
-        Assert.Equal(ScreenLayout.ClampName, game.Object("Options").Parent!.Name);
-        Assert.InRange(game.Object("Options").Box!.Bounds.Width, 500, 720);
+        Assert.Equal(ScreenLayout.ClampName, game.Object("Settings").Parent!.Name);
+        Assert.InRange(game.Object("Settings").Box!.Bounds.Width, 500, 720);
         Assert.InRange(game.Object("Wide").Box!.Bounds.Width, 600, 720);
         Assert.NotEqual(Box.Whole, Camera.Main!.Viewport);
 
@@ -83,8 +85,7 @@ public class ScreenLayoutTests
 
         static List<string> Snapshot() =>
         [
-            .. World.Roots.SelectMany(root => root.GetAllInChildren<Box>())
-                .Concat(World.All<MainMenu>(includeInactive: true).Select(menu => menu.Require<Box>()))
+            .. World.Roots.SelectMany(root => root.GetAllInChildren<Box>()).Append(World.FindObject("Settings", true)!.Box!)
                 .Select(box => $"{box.Owner.Path} {box.Owner.SiblingIndex} {Vector2.Round(box.Bounds.Min + Vector2.One / 8)} {box.Bounds.Size:F1}"),
         ];
     }

@@ -65,7 +65,7 @@ public sealed partial class SmartUIPanel
         int count = 0, index = 0;
         foreach (var button in restartHintMenu)
             count += button.Owner.Active ? 1 : 0;
-        var column = (Content ?? Panel).Extent;
+        var column = Column.Extent;
         float side = Math.Min(column.X, column.Y / Math.Max(count, 1)) * 0.92f;
 
         foreach (var button in restartHintMenu)

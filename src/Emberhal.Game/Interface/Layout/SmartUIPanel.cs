@@ -21,6 +21,8 @@ public sealed partial class SmartUIPanel : Component
 
     private Box? Content => Owner.Children.Count > 0 ? Owner.Children[0].Box : null;
 
+    private Box Column => Content ?? Panel;
+
     /// <summary>The screen is too low for a column of buttons above the direction pad.</summary>
     public static bool RequireHoriMenuLayoutForNonTablet() =>
         App.Device.Height * ScreenLayout.CmPerInch / (App.Device.Dpi > 0 ? App.Device.Dpi : 96) < 9;
@@ -91,17 +93,26 @@ public sealed partial class SmartUIPanel : Component
     private void LayoutMenuButtonsInColumn()
     {
         for (int i = 0; i < restartHintMenu.Length; i++)
-            Hang(restartHintMenu[i], height: 1 - i / 2f, x: 0, keepsAspect: true);
+        {
+            var button = restartHintMenu[i];
+            Hang(button, height: 1 - i / 2f, x: 0, keepsAspect: true);
+            // Above the direction pad the column is only half as tall.
+            if (button.Get<AspectFitter>() is { Mode: AspectMode.HeightFromWidth } fitter)
+                Narrow(button, Column.Extent.Y / restartHintMenu.Length * fitter.Ratio);
+        }
     }
 
     private void LayoutMenuButtonsInRow()
     {
         float startPx = m_Align == EAlign.left ? RowMarginPx : App.Device.Width - Panel.Bounds.Width;
-        float x = (startPx - (Content ?? Panel).Bounds.X) / Owner.Scale.X;
+        float x = (startPx - Column.Bounds.X) / Owner.Scale.X;
         foreach (var button in restartHintMenu)
         {
-            Hang(button, height: 1, x, keepsAspect: false);
+            Narrow(button, (Panel.Extent.X - RowMarginPx / Owner.Scale.X) / restartHintMenu.Length);
+            Hang(button, height: 1, x + button.Size.X / 2, keepsAspect: false);
             x += button.Extent.X;
         }
     }
+
+    private void Narrow(Box button, float widest) => button.Size.X = Math.Min(widest - Column.Extent.X, 0);
 }
