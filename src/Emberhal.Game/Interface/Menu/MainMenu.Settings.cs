@@ -3,7 +3,7 @@ using static Emberhal.Game.LocaText;
 namespace Emberhal.Game;
 
 // The player's settings. Each is read afresh from the preferences.
-public sealed partial class MainMenu : Component
+public sealed partial class MainMenu
 {
     public enum EPerformance { auto, lightson, lightsoff }
 
@@ -11,6 +11,8 @@ public sealed partial class MainMenu : Component
     private const string SwipeKey = "swipecontrol";
     private const string RightHandedKey = "righthanded";
     private const string AdsKey = "adsturnedon";
+    private const string VolumeKey = "volume";
+    private const string PerformanceKey = "performance";
 
     public static bool bLightOn { get; set; }
 
@@ -30,6 +32,8 @@ public sealed partial class MainMenu : Component
 
     public static string GetHintModeString() => GetTranslation("After 5 mins");
 
+    public static bool IsAdsTurnedOn() => Story.GetCurrentStory().m_StoryId == Story.EStory.main && IsOn(AdsKey);
+
     public static void EnableAds(bool _bOn) => Switch(AdsKey, _bOn);
 
     /// <summary>The first time it is asked for, the language is taken from the system.</summary>
@@ -42,6 +46,36 @@ public sealed partial class MainMenu : Component
     }
 
     public static void SetLanguage(LocaLanguage _Lang) => Preferences.Set(LanguageKey, (int)_Lang);
+
+    public static float? GetStoredVolume() => Preferences.Has(VolumeKey) ? Preferences.GetFloat(VolumeKey) : null;
+
+    public void SetVolume(float _fVol)
+    {
+        Preferences.Set(VolumeKey, _fVol);
+        Sounds.Volume = GameManager.m_fVolumeRatio = _fVol;
+    }
+
+    public void ToggleSwipeControl()
+    {
+        Switch(SwipeKey, !IsControlsSetToSwipe());
+        World.Find<VirtualDPAD>(includeInactive: true)?.Owner.Active = !IsControlsSetToSwipe();
+    }
+
+    public void ToggleLeftRightHanded() => Switch(RightHandedKey, !IsUISetToRightHanded());
+
+    public void TogglePerformanceMode()
+    {
+        Preferences.Set(PerformanceKey, (Preferences.GetInt(PerformanceKey) + 1) % Enum.GetValues<EPerformance>().Length);
+        bLightOn = true;
+    }
+
+    public void NextHintMode() => Preferences.Set("hintmode", 2);
+
+    public void TurnAdsOff() => EnableAds(false);
+
+    public void TurnAdsBackOn() => EnableAds(true);
+
+    public void ToggleAds() => EnableAds(!IsAdsTurnedOn());
 
     private static bool IsOn(string key) => Preferences.GetInt(key, 1) == 1;
 

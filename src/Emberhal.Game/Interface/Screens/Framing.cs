@@ -1,0 +1,23 @@
+namespace Emberhal.Game;
+
+/// <summary>Enlarges a picture that is as wide as the screen until it is as tall, too.</summary>
+public sealed class CoverTallScreen : Component
+{
+    /// <summary>The picture's width over its height.</summary>
+    public float Ratio = 16f / 9;
+
+    protected override void OnFrame() => Owner.LocalScale = new Vector2(Math.Max(1, Ratio * App.Device.Height / Math.Max(App.Device.Width, 1)));
+}
+
+/// <summary>Opens a perspective camera's view just enough to show an area from a given distance.</summary>
+public sealed class FitFieldOfView : Component
+{
+    public Vector2 Area = Vector2.One;
+    public float Distance = 1;
+
+    protected override void OnLateFrame()
+    {
+        float height = Math.Max(Area.Y, Area.X * App.Device.Height / Math.Max(App.Device.Width, 1));
+        Require<Camera>().FieldOfView = 360 * float.AtanPi(height / 2 / Distance);
+    }
+}
