@@ -28,7 +28,8 @@ public sealed class ScrollList : Component, IDragTarget, IWheelTarget
         }
     }
 
-    private float Range => Content is null ? 0 : Math.Max(Content.Extent.Y - Content.Owner.Parent!.Area.Height, 0);
+    /// <summary>The furthest that the content can rest.</summary>
+    public float Range => Content is null ? 0 : Math.Max(Content.Extent.Y - Content.Owner.Parent!.Area.Height, 0);
 
     private float Overshoot => Scrolled - Math.Clamp(Scrolled, 0, Range);
 

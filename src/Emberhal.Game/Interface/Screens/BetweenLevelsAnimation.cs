@@ -9,7 +9,7 @@ public sealed class BetweenLevelsAnimation : Component
 
     public SoundSource? AnotherAudioSource { get; private set; }
 
-    public void SetSpriteAnimation(SpriteAnimator.EActivity activity) => m_SA?.SetActivity(activity, 1, loop: true);
+    public void SetSpriteAnimation(SpriteAnimator.EActivity activity) => m_SA?.SetAnimation(activity, 1, loop: true);
 
     public void SetHeading(EDirection heading) => m_SA?.SetDirection(heading);
 
