@@ -27,6 +27,9 @@ public sealed partial class PersistentLevelsObject : Component
     public EGate m_LastGateType;
     public bool FollowsPlayer;
     public bool RequiresPathToFollow;
+
+    /// <summary>With none, the walk on the chapter screen goes by the direction taken.</summary>
+    public BetweenLevels.EAnimation CustomStairsAnimation;
     public float fAppearanceDelay;
     public Cell m_SpawnOffsetFromEntrance;
 
