@@ -51,7 +51,10 @@ public sealed partial class ScreenLayout
     {
         foreach (var canvas in World.All<Canvas>(includeInactive: true))
         {
-            if (!canvas.Owner.Root.OutlivesScene && canvas.Owner.Children is not ([] or [{ Name: ClampName }]))
+            // A menu that is a canvas of its own fits the screen already, and knows its pages by their places.
+            if (canvas.Owner.Root.OutlivesScene || canvas.Has<MainMenu>())
+                continue;
+            if (canvas.Owner.Children is not ([] or [{ Name: ClampName }]))
                 ClampOf(canvas.Owner).Take([.. canvas.Owner.Children.Where(child => child.Name != ClampName)]);
         }
     }

@@ -29,6 +29,7 @@ public sealed partial class BetweenLevels : Component
     public void NextLevel()
     {
         (Clock.Scale, Enabled) = (1, false);
+        EmbLoadTimer.Begin();
         Scene.Load(Math.Max(LevelProgress.GetCurrentLevel(), 0) % Scene.List.Count);
         EndAllCharacterStairsWalks();
     }
