@@ -71,6 +71,7 @@ public sealed partial class LocaText : Component
 
     protected override void OnStart()
     {
+        m_Type = GetType(Owner);
         if (Get<Label>() is { } label)
             label.Text = PlatformButtonGlyphs.Apply(label.Text);
     }
@@ -81,6 +82,9 @@ public sealed partial class LocaText : Component
             ShowSource();
     }
 
-    private void ShowSource() =>
+    private void ShowSource()
+    {
         SetText(MainMenu.GetLanguage() == LocaLanguage.English ? m_sOriginalText : GetTranslation(m_sOriginalText));
+        ChooseVoiceOver();
+    }
 }

@@ -47,7 +47,7 @@ public sealed partial class MainMenu
 
     public static void SetLanguage(LocaLanguage _Lang) => Preferences.Set(LanguageKey, (int)_Lang);
 
-    public static float? GetStoredVolume() => Preferences.Has(VolumeKey) ? Preferences.GetFloat(VolumeKey) : null;
+    public static void ApplyStoredVolume() => Sounds.Volume = Preferences.GetFloat(VolumeKey, Sounds.Volume);
 
     public void SetVolume(float _fVol)
     {

@@ -48,8 +48,8 @@ public sealed partial class MainMenu : Component
         foreach (var child in Owner.Children)
             child.Active = child == MainPage || child == Owner.Children[^1];
         StartRoutine(PlaceCursor());
-        if (GetStoredVolume() is { } volume)
-            GetInChildren<Slider>(includeInactive: true)?.Value = volume;
+        if (GetInChildren<Slider>(includeInactive: true) is { } slider)
+            slider.Value = Preferences.GetFloat(VolumeKey, slider.Value);
         ShowToggles();
     }
 

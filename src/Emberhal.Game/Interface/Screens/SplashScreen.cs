@@ -12,6 +12,7 @@ public sealed class SplashScreen : Component
 
     protected override void OnStart()
     {
+        MainMenu.ApplyStoredVolume();
         if (s_bSkipOnce)
         {
             s_bSkipOnce = false;

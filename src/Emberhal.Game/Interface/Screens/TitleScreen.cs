@@ -41,8 +41,7 @@ public sealed partial class TitleScreen : Component
 
     protected override void OnStart()
     {
-        if (MainMenu.GetStoredVolume() is { } volume)
-            Sounds.Volume = volume;
+        MainMenu.ApplyStoredVolume();
         ShowStory(Story.GetCurrentStory());
         UpdateChapterText();
         BeginFades();
