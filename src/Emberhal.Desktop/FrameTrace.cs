@@ -2,7 +2,9 @@ using Emberhal.Game;
 
 namespace Emberhal.Desktop;
 
-/// <summary>A line for each frame, to compare runs by: its number, the keys held, and where each unit is drawn, between tabs.</summary>
+/// <summary>
+/// A line for each frame, to compare runs by: its number, the keys held, and where each unit is drawn, between tabs.
+/// </summary>
 internal sealed class FrameTrace(string file) : IDisposable
 {
     private readonly StreamWriter _writer = new(file) { AutoFlush = true };
@@ -12,7 +14,8 @@ internal sealed class FrameTrace(string file) : IDisposable
         var units = from unit in World.All<GameUnit>()
                     let place = unit.GetInChildren<SpriteAnimator>()?.Position ?? unit.Position
                     select $"{unit.Owner.Name} {place.X} {place.Y}";
-        _writer.WriteLine($"{Clock.Frame}\t{string.Join(' ', Enum.GetValues<Key>().Where(Input.Held))}\t{string.Join('\t', units)}");
+        var keys = Enum.GetValues<Key>().Where(Input.Held);
+        _writer.WriteLine($"{Clock.Frame}\t{string.Join(' ', keys)}\t{string.Join('\t', units)}");
     }
 
     public void Dispose() => _writer.Dispose();

@@ -12,9 +12,11 @@ internal sealed class GameLog(string folder) : ILogger, IDisposable
 
     public bool IsEnabled(LogLevel logLevel) => true;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        string line = $"{DateTime.Now:HH:mm:ss.fff} {(logLevel > LogLevel.Information ? $"{logLevel}: " : "")}{formatter(state, exception)}";
+        string level = logLevel > LogLevel.Information ? $"{logLevel}: " : "";
+        string line = $"{DateTime.Now:HH:mm:ss.fff} {level}{formatter(state, exception)}";
         lock (_lock)
         {
             Console.Error.WriteLine(line);
@@ -44,7 +46,8 @@ internal sealed class GameLog(string folder) : ILogger, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(Path.Combine(folder, "emberhal.log"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            string file = Path.Combine(folder, "emberhal.log");
+            var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             return new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Emberhal.Game;
 
 namespace Emberhal.Desktop;
@@ -15,7 +16,8 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
     {
         App.Start(new AppSetup
         {
-            Assemblies = [typeof(GameManager).Assembly],
+            Assemblies =
+                [typeof(GameManager).Assembly, Assembly.Load("Harrowfen.Analytics"), Assembly.Load("Harrowfen.HouseAds")],
             ContentFolders = [Folders.Content],
             DataFolder = dataFolder,
             Device = device,

@@ -4,7 +4,8 @@ using static SDL.SDL3;
 namespace Emberhal.Desktop;
 
 /// <summary>Plays the game in real time, with picture, sound and the player's devices.</summary>
-internal sealed class WindowedGame(Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker, Typesetter typesetter)
+internal sealed class WindowedGame(
+    Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker, Typesetter typesetter)
 {
     private readonly ScreenPainter _painter = new(typesetter);
     private readonly FramePacer _pacer = new();
@@ -26,7 +27,8 @@ internal sealed class WindowedGame(Playthrough playthrough, Window window, Windo
         // A script or a count of frames that is cut short has failed, and may end as the signal decides.
         using var signals = options is { Script: null, Frames: null } ? new QuitSignals() : null;
         using var speaker = Speaker.Open();
-        var game = new WindowedGame(playthrough, window, new WindowEvents(window, options.Script is not null), speaker, typesetter);
+        var events = new WindowEvents(window, isScripted: options.Script is not null);
+        var game = new WindowedGame(playthrough, window, events, speaker, typesetter);
         try
         {
             game.Loop();

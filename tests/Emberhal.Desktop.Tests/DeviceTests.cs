@@ -16,7 +16,8 @@ public unsafe class DeviceTests
     [InlineData("/bin/sh", null)]
     [InlineData("--help", null)]
     [InlineData("javascript:alert(1)", null)]
-    public void Only_web_pages_are_handed_to_the_system(string url, string? opened) => Assert.Equal(opened, HostSystem.WebAddress(url));
+    public void Only_web_pages_are_handed_to_the_system(string url, string? opened) =>
+        Assert.Equal(opened, HostSystem.WebAddress(url));
 
     [Fact]
     public void A_pad_can_be_plugged_in_played_rumbled_and_pulled_out()

@@ -10,7 +10,9 @@ public class EnduranceTests
           Camera: { Camera: { Size: 2, Effect: { Kind: Wobble } } }
           Far: { at: [9, 0], Camera: { IsMain: false, Size: 1, Target: PortalView } }
           Fire: { at: [9, 0], SpriteRenderer: {}, Flipbook: { Frames: campfire#1-6 }, Light: { CastsShadows: true } }
-          Portal: { SpriteRenderer: { Texture: PortalView, MaskInteraction: VisibleInsideMask }, SpriteMask: { Sprite: portal-mask } }
+          Portal:
+            SpriteRenderer: { Texture: PortalView, MaskInteraction: VisibleInsideMask }
+            SpriteMask: { Sprite: portal-mask }
         """;
 
     [Fact]

@@ -84,12 +84,14 @@ public sealed class MixerTests : IDisposable
         Assert.All(Listen(10), frame => Assert.Equal(Vector2.Zero, frame));
     }
 
-    private static SoundSource NewSource() => new SceneObject("source").Add(new SoundSource { Clip = Assets.Load<SoundClip>("tone") });
+    private static SoundSource NewSource() =>
+        new SceneObject("source").Add(new SoundSource { Clip = Assets.Load<SoundClip>("tone") });
 
     /// <summary>One second at 32 kHz.</summary>
     private static void WriteTone(string file)
     {
-        using var sox = new ChildProcess("sox", [.. "-D -r 32000 -n -b 16".Split(' '), file, .. $"synth 1 sine {Hertz} vol {Amplitude}".Split(' ')]);
+        using var sox = new ChildProcess(
+            "sox", [.. "-D -r 32000 -n -b 16".Split(' '), file, .. $"synth 1 sine {Hertz} vol {Amplitude}".Split(' ')]);
         sox.Succeed();
     }
 

@@ -44,7 +44,8 @@ public sealed class PictureTests : IDisposable
               Oval: { scale: 3, SpriteMask: { Sprite: portal-mask } }
               Inside: { LineRenderer: { Points: [[-4, 0.5], [4, 0.5]], Width: 0.4, MaskInteraction: VisibleInsideMask } }
               Outside: { LineRenderer: { Points: [[-4, 0], [4, 0]], Width: 0.4, MaskInteraction: VisibleOutsideMask } }
-              Other: { LineRenderer: { Points: [[-4, -0.5], [4, -0.5]], Width: 0.4, MaskInteraction: VisibleInsideMask, MaskChannel: 1 } }
+              Other:
+                LineRenderer: { Points: [[-4, -0.5], [4, -0.5]], Width: 0.4, MaskInteraction: VisibleInsideMask, MaskChannel: 1 }
               Plain: { LineRenderer: { Points: [[-4, -1], [4, -1]], Width: 0.4 } }
             """);
 

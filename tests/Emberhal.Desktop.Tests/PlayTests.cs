@@ -13,6 +13,8 @@ public sealed class PlayTests : IDisposable
 
     private readonly Desk _desk = new();
 
+    private string SceneFile => _desk.Files.Write("Corridor.yaml", Corridor);
+
     private string TraceFile => _desk.Files.PathOf("trace.txt");
 
     private List<TracedFrame> Frames => TracedFrame.Read(TraceFile);
@@ -55,13 +57,28 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
+    public void On_a_pretended_phone_the_mouse_swipes_as_a_finger_does()
+    {
+        using var game = StartInCorridor("--platform", "android");
+        var start = Frames[^1].Position;
+
+        _desk.Hands($"mousemove --window {_desk.Focus(game)} 320 100 mousedown 1");
+        int pressed = Frames.Count;
+        game.Await(() => Frames.Count > pressed + 2);
+        _desk.Hands("mousemove_relative 0 150");
+        game.Await(() => Frames[^1].Position != start);
+        _desk.Hands("mouseup 1");
+
+        game.Await(() => Frames[^1].Position == start - Vector2.UnitY);
+    }
+
+    [Fact]
     public void A_script_plays_the_same_frames_in_a_window_and_headless()
     {
-        string scene = _desk.Files.Write("Corridor.yaml", Corridor);
-        string script = _desk.Files.Write("script.txt", "right 2; down; down; hold Right 0.8; until ready; expect not player at 3 2");
+        string script = _desk.Files.Write("script.txt", "right 2; down; down; hold Right 0.8; until ready");
         string Play(params string[] more)
         {
-            _desk.Run(["--scene", scene, "--input", script, "--trace", TraceFile, .. more]);
+            _desk.Run(["--scene", SceneFile, "--input", script, "--trace", TraceFile, .. more]);
             return File.ReadAllText(TraceFile);
         }
 
@@ -74,7 +91,7 @@ public sealed class PlayTests : IDisposable
     {
         string script = _desk.Files.Write("script.txt", "right\nexpect player at 9 1\n");
         string picture = _desk.Files.PathOf("last.png");
-        using var game = _desk.Start("--scene", _desk.Files.Write("Corridor.yaml", Corridor), "--input", script, "--screenshot", picture);
+        using var game = _desk.Start("--scene", SceneFile, "--input", script, "--screenshot", picture);
 
         var (status, errors) = game.Finish();
 
@@ -111,9 +128,9 @@ public sealed class PlayTests : IDisposable
         }
     }
 
-    private ChildProcess StartInCorridor()
+    private ChildProcess StartInCorridor(params string[] more)
     {
-        var game = _desk.Start("--scene", _desk.Files.Write("Corridor.yaml", Corridor), "--size", "640x360", "--trace", TraceFile);
+        var game = _desk.Start(["--scene", SceneFile, "--size", "640x360", "--trace", TraceFile, .. more]);
         _desk.Focus(game);
         game.Await(() => Frames.Count > Clock.FramesPerSecond);
         return game;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.Json;
 
 namespace Emberhal.Desktop.Tests;
 
@@ -14,7 +14,7 @@ public sealed class RecordedSoundTests : IDisposable
     {
         float PeakAt(float volume)
         {
-            _desk.Files.Write("data/preferences.json", string.Create(CultureInfo.InvariantCulture, $$"""{ "volume": {{volume}} }"""));
+            _desk.Files.Write("data/preferences.json", JsonSerializer.Serialize(new { volume }));
             return RecordPeak("--frames", "150");
         }
 
@@ -30,7 +30,8 @@ public sealed class RecordedSoundTests : IDisposable
     {
         string drums = string.Concat(Enumerable.Range(0, 30)
             .Select(i => $"  drum{i}: {{ SoundSource: {{ Clip: body-fall, PlayOnEnable: true, Loop: true }} }}\n"));
-        Assert.InRange(RecordPeak("--scene", _desk.Files.Write("Din.yaml", $"objects:\n{drums}"), "--frames", "60"), 0.75f, 0.98f);
+        string scene = _desk.Files.Write("Din.yaml", $"objects:\n{drums}");
+        Assert.InRange(RecordPeak("--scene", scene, "--frames", "60"), 0.75f, 0.98f);
     }
 
     [Fact]

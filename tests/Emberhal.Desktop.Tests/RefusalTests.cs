@@ -14,7 +14,8 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--input no-such-script.txt", "no-such-script.txt")]
-    public void A_bad_option_is_named(string arguments, string mentioned) => AssertRefused(_desk.Start(arguments.Split(' ')), mentioned);
+    public void A_bad_option_is_named(string arguments, string mentioned) =>
+        AssertRefused(_desk.Start(arguments.Split(' ')), mentioned);
 
     [Fact]
     public void Without_a_display_it_says_so_and_still_runs_headless()

@@ -1,6 +1,8 @@
 namespace Emberhal.Desktop;
 
-/// <summary>Makes the game's voices audible. The main thread tells it what plays; the sound device's thread asks for samples.</summary>
+/// <summary>
+/// Makes the game's voices audible. The main thread tells it what plays; the sound device's thread asks for samples.
+/// </summary>
 internal sealed class Mixer
 {
     public const int SampleRate = 48000;

@@ -44,8 +44,11 @@ internal sealed unsafe class Speaker : IDisposable
     /// <summary>On a machine without a sound card it would print a page of complaints.</summary>
     private static void HushAlsa()
     {
-        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint set))
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint set))
+        {
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+        }
 
         [UnmanagedCallersOnly]
         static void Ignore() { }

@@ -15,7 +15,8 @@ internal sealed class MouseAndFingers(Window window)
             case SDL_EVENT_MOUSE_MOTION:
                 MoveMouse(window.ToScreen(happening.motion.x, happening.motion.y));
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP
+                when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 Click(window.ToScreen(happening.button.x, happening.button.y), happening.button.down);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:

@@ -33,7 +33,8 @@ internal sealed unsafe class Pads
                 SDL_CloseGamepad(SDL_GetGamepadFromID(happening.gdevice.which));
                 Input.Gamepads.Remove(gone);
                 break;
-            case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(happening.gbutton.Button) is { } button:
+            case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP
+                when ButtonOf(happening.gbutton.Button) is { } button:
                 _pads.GetValueOrDefault(happening.gbutton.which)?[button].Feed(happening.gbutton.down);
                 break;
             case SDL_EVENT_GAMEPAD_AXIS_MOTION when _pads.TryGetValue(happening.gaxis.which, out var pad):
@@ -81,7 +82,8 @@ internal sealed unsafe class Pads
                 pad[axis == SDL_GAMEPAD_AXIS_LEFTY ? PadAxis.LeftY : PadAxis.RightY] = -value;
                 break;
             case SDL_GAMEPAD_AXIS_LEFT_TRIGGER or SDL_GAMEPAD_AXIS_RIGHT_TRIGGER:
-                pad[axis == SDL_GAMEPAD_AXIS_LEFT_TRIGGER ? PadButton.LeftTrigger : PadButton.RightTrigger].Feed(value > TriggerPoint);
+                var trigger = axis == SDL_GAMEPAD_AXIS_LEFT_TRIGGER ? PadButton.LeftTrigger : PadButton.RightTrigger;
+                pad[trigger].Feed(value > TriggerPoint);
                 break;
         }
     }

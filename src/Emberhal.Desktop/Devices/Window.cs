@@ -22,8 +22,9 @@ internal sealed unsafe class Window : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
 
         var (width, height) = size ?? ComfortableSize();
-        _window = SDL_CreateWindow(App.ProductName, width, height,
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        _window = SDL_CreateWindow(
+            App.ProductName, width, height,
+            (SDL_WindowFlags)(SDL_WINDOW_OPENGL | SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY));
         if (_window is null || SDL_GL_CreateContext(_window) is null)
             throw new LaunchException($"Emberhal needs OpenGL 3.3, and this display does not offer it ({SDL_GetError()}).");
         SDL_SetWindowMinimumSize(_window, Math.Min(width, SmallestSide), Math.Min(height, SmallestSide));

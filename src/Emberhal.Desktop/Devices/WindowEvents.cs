@@ -41,7 +41,8 @@ internal sealed class WindowEvents(Window window, bool isScripted)
     {
         switch (happening.Type)
         {
-            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when !happening.key.repeat && Keyboard.KeyAt(happening.key.scancode) is { } key:
+            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP
+                when !happening.key.repeat && Keyboard.KeyAt(happening.key.scancode) is { } key:
                 Input.FeedKey(key, happening.key.down);
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:

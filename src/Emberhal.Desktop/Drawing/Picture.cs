@@ -10,5 +10,7 @@ internal readonly record struct Picture(GpuTexture Texture, Rect Source)
 /// <summary>How a picture is coloured.</summary>
 internal readonly record struct Ink(Color Color, float Grey = 0, bool Lit = false, bool Additive = false);
 
-/// <summary>A corner of a quad, with the spot of the picture that it shows: (0, 0) is the lower left, (1, 1) the upper right.</summary>
+/// <summary>
+/// A corner of a quad, with the spot of the picture that it shows: (0, 0) is the lower left, (1, 1) the upper right.
+/// </summary>
 internal readonly record struct Corner(Vector2 Position, Vector2 Spot, float Opacity = 1);

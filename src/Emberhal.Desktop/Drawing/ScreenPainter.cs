@@ -31,9 +31,11 @@ internal sealed class ScreenPainter
         Draw();
         var (width, height) = (App.Device.Width, App.Device.Height);
         using var picture = new SKBitmap(width, height, SKColorType.Rgb888x, SKAlphaType.Opaque);
-        var bytes = picture.GetPixelSpan();
         for (int row = 0; row < height; row++)
-            Gl.ReadPixels(0, height - 1 - row, (uint)width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, bytes[(row * picture.RowBytes)..]);
+        {
+            var bytes = picture.GetPixelSpan()[(row * picture.RowBytes)..];
+            Gl.ReadPixels(0, height - 1 - row, (uint)width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, bytes);
+        }
 
         using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(file, png.AsSpan());

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Emberhal.Desktop;
 
-/// <summary>A pair of files of Drawing/Shaders, built with some switches defined: a software rasteriser pays for every branch.</summary>
+/// <summary>
+/// A pair of files of Drawing/Shaders, built with some switches defined: a software rasteriser pays for every branch.
+/// </summary>
 internal sealed class Shader
 {
     private readonly uint _program = Gl.CreateProgram();

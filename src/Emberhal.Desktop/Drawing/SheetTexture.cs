@@ -25,7 +25,9 @@ internal sealed class SheetTexture
 
     public Picture Frame(int index) => new(_texture, _sheet.Frames[index].Source);
 
-    /// <summary>A frame without its empty margin, which is most of a figure's frame, and where that lies around the pivot.</summary>
+    /// <summary>
+    /// A frame without its empty margin, which is most of a figure's frame, and where that lies around the pivot.
+    /// </summary>
     public (Picture Picture, Rect Area) Trimmed(int index)
     {
         var (frame, painted) = (Frame(index).Source, _painted[index]);
@@ -37,8 +39,8 @@ internal sealed class SheetTexture
     private static SKBitmap Decode(string file)
     {
         using var codec = SKCodec.Create(file) ?? throw new ContentException($"The picture {file} cannot be read.");
-        return SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new ContentException($"The picture {file} is damaged.");
+        var format = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return SKBitmap.Decode(codec, format) ?? throw new ContentException($"The picture {file} is damaged.");
     }
 
     private Rect PaintedPart(ReadOnlySpan<uint> texels, Rect frame)
@@ -53,6 +55,8 @@ internal sealed class SheetTexture
             max = Vector2.Max(max, new Vector2(frame.X + row.LastIndexOfAnyExcept(0u) + 1, y + 1));
         }
         // One empty texel stays all round, for the outline to blend into.
-        return min.X < max.X ? Rect.Between(Vector2.Max(min - Vector2.One, frame.Min), Vector2.Min(max + Vector2.One, frame.Max)) : default;
+        return min.X < max.X
+            ? Rect.Between(Vector2.Max(min - Vector2.One, frame.Min), Vector2.Min(max + Vector2.One, frame.Max))
+            : default;
     }
 }

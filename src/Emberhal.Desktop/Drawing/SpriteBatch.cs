@@ -31,7 +31,8 @@ internal sealed unsafe class SpriteBatch
         for (uint field = 0; field < sizeof(Vertex) / sizeof(Vector4); field++)
         {
             Gl.EnableVertexAttribArray(field);
-            Gl.VertexAttribPointer(field, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), (void*)(field * sizeof(Vector4)));
+            Gl.VertexAttribPointer(
+                field, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), (void*)(field * sizeof(Vector4)));
         }
     }
 
@@ -121,7 +122,8 @@ internal sealed unsafe class SpriteBatch
 
     private void UseShader()
     {
-        var switches = (_light is null ? 0 : Switches.Lit) | (_last.Repeats ? Switches.Repeat : 0) | (_cutsOut ? Switches.Cutout : 0);
+        var switches = (_light is null ? 0 : Switches.Lit) | (_last.Repeats ? Switches.Repeat : 0)
+            | (_cutsOut ? Switches.Cutout : 0);
         if (!_shaders.TryGetValue(switches, out var shader))
             shader = _shaders[switches] = new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", "));
         shader.Use();

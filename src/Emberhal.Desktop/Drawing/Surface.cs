@@ -20,7 +20,8 @@ internal sealed class Surface : IDisposable
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _stencil);
         Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)width, (uint)height);
         Gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, _stencil);
+            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer, _stencil);
     }
 
     public GpuTexture Texture { get; }

@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>Bends its object's sprite. Its bones are nested children that stand, at rest, evenly from the pivot to the sprite's top.</summary>
+/// <summary>
+/// Bends its object's sprite. Its bones are nested children that stand, at rest, evenly from the pivot to the sprite's top.
+/// </summary>
 public sealed class BoneChain : Component
 {
     private const string BoneName = "Bone";
@@ -34,9 +36,10 @@ public sealed class BoneChain : Component
         var parent = Owner;
         for (int i = 0; i < bones.Length; i++)
         {
+            var rest = new Vector2(0, i == 0 ? 0 : _boneLength);
             // A clone has brought its bones along.
             parent = bones[i] = parent.Child(BoneName)
-                ?? new SceneObject(BoneName, parent) { LocalPosition = new Vector2(0, i == 0 ? 0 : _boneLength), SiblingIndex = 0 };
+                ?? new SceneObject(BoneName, parent) { LocalPosition = rest, SiblingIndex = 0 };
         }
         return bones;
     }

@@ -50,7 +50,9 @@ public sealed class Camera : Component
 
     private float PixelsPerUnit => Math.Max(PixelRect.Height, 1) / (2 * HalfHeight);
 
-    public Vector2 WorldToScreen(Vector2 world) => PixelRect.Center + Maths.Rotate(world - Position, -Owner.Rotation) * PixelsPerUnit;
+    public Vector2 WorldToScreen(Vector2 world) =>
+        PixelRect.Center + Maths.Rotate(world - Position, -Owner.Rotation) * PixelsPerUnit;
 
-    public Vector2 ScreenToWorld(Vector2 screen) => Position + Maths.Rotate((screen - PixelRect.Center) / PixelsPerUnit, Owner.Rotation);
+    public Vector2 ScreenToWorld(Vector2 screen) =>
+        Position + Maths.Rotate((screen - PixelRect.Center) / PixelsPerUnit, Owner.Rotation);
 }

@@ -14,6 +14,8 @@ public sealed class Light : Component
 
     public bool CastsShadows;
 
-    /// <summary>The layers it lights; all of them when the list is empty. A layer without any light shows its own colours.</summary>
+    /// <summary>
+    /// The layers it lights; all of them when the list is empty. A layer without any light shows its own colours.
+    /// </summary>
     public SortingLayer[] Layers = [];
 }

@@ -43,7 +43,9 @@ public sealed class Material : Asset
 
     public Material Copy() => (Material)MemberwiseClone();
 
-    /// <summary>The spot of the picture that shows at a point of the shape; both run from (0, 0) at the lower left to (1, 1).</summary>
+    /// <summary>
+    /// The spot of the picture that shows at a point of the shape; both run from (0, 0) at the lower left to (1, 1).
+    /// </summary>
     public Vector2 SpotAt(Vector2 point) => TextureOffset + Kind switch
     {
         MaterialKind.RiverStraight => Downstream(1 - point.X, point.Y),
@@ -61,7 +63,9 @@ public sealed class Material : Asset
     private Vector2 Wobbled(Vector2 point)
     {
         float phase = Clock.Time * WobblesPerSecond;
-        var wave = new Vector2(float.SinPi(2 * (point.Y * WobblesAcross + phase)), float.CosPi(2 * (point.X * WobblesAcross + phase)));
+        var wave = new Vector2(
+            float.SinPi(2 * (point.Y * WobblesAcross + phase)),
+            float.CosPi(2 * (point.X * WobblesAcross + phase)));
         // The rim stands still, so that nothing from beyond it comes into view.
         var freedom = Vector2.Min(Vector2.Min(point, Vector2.One - point) * 10, Vector2.One);
         return point + wave * freedom * Strength;

@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>A picture that a camera draws into, for a sprite renderer or a textured quad to show. Without a camera it is empty.</summary>
+/// <summary>
+/// A picture that a camera draws into, for a sprite renderer or a textured quad to show. Without a camera it is empty.
+/// </summary>
 [AssetFolder("textures")]
 public sealed class RenderTexture : Asset
 {

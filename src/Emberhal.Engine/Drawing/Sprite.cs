@@ -11,8 +11,10 @@ public sealed class Sprite : Asset
 
     /// <summary>The frame within its sheet's picture, in pixels from the upper left corner.</summary>
     public Rect Source => new(
-        Index % Sheet.Columns * Sheet.FrameSize.X, Index / Sheet.Columns * Sheet.FrameSize.Y, Sheet.FrameSize.X, Sheet.FrameSize.Y);
+        Index % Sheet.Columns * Sheet.FrameSize.X, Index / Sheet.Columns * Sheet.FrameSize.Y,
+        Sheet.FrameSize.X, Sheet.FrameSize.Y);
 
     /// <summary>The frame around its pivot, in world units.</summary>
-    public Rect Bounds => Rect.Between(-Sheet.Pivot / SpriteSheet.PixelsPerField, (Sheet.FrameSize - Sheet.Pivot) / SpriteSheet.PixelsPerField);
+    public Rect Bounds =>
+        Rect.Between(-Sheet.Pivot / SpriteSheet.PixelsPerField, (Sheet.FrameSize - Sheet.Pivot) / SpriteSheet.PixelsPerField);
 }

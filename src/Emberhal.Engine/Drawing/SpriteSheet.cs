@@ -19,7 +19,8 @@ public sealed class SpriteSheet : Asset
     /// <summary>A second picture holds the pixels that shine by themselves.</summary>
     public bool Glows;
 
-    public IReadOnlyList<Sprite> Frames => field ??= [.. Enumerable.Range(0, Columns * Rows).Select(index => new Sprite(this, index))];
+    public IReadOnlyList<Sprite> Frames =>
+        field ??= [.. Enumerable.Range(0, Columns * Rows).Select(index => new Sprite(this, index))];
 
     public string ImageFile => Path.Combine(Path.GetDirectoryName(File)!, Name + ".png");
 

@@ -1,10 +1,13 @@
 namespace Emberhal.Engine;
 
-/// <summary>A kind of ground or wall. Its sheet has a column for each way of joining its neighbours and a row for each variant.</summary>
+/// <summary>
+/// A kind of ground or wall. Its sheet has a column for each way of joining its neighbours and a row for each variant.
+/// </summary>
 [AssetFolder("tiles")]
 public sealed class Tile : Asset
 {
-    private static readonly Cell[] s_around = [new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1)];
+    private static readonly Cell[] s_around =
+        [new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1)];
     private static readonly int[] s_shapes = [.. Enumerable.Range(0, 256).Where(mask => WithoutLoneCorners(mask) == mask)];
 
     public SpriteSheet? Sheet;

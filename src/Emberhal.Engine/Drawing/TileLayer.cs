@@ -14,7 +14,8 @@ public sealed class TileLayer : TileRenderer
     public int Version { get; private set; }
 
     public IEnumerable<Cell> FilledCells =>
-        Enumerable.Range(0, Tiles.Length).Where(i => Tiles[i] is not null).Select(i => new Cell(i % Side - Reach, i / Side - Reach));
+        Enumerable.Range(0, Tiles.Length).Where(i => Tiles[i] is not null)
+            .Select(i => new Cell(i % Side - Reach, i / Side - Reach));
 
     public Tile? GetTile(Cell cell) => Holds(cell) ? Tiles[IndexOf(cell)] : null;
 

@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>Shows a tile layer, usually a disabled one, in other tiles. The rules of the game go on reading the real ones.</summary>
+/// <summary>
+/// Shows a tile layer, usually a disabled one, in other tiles. The rules of the game go on reading the real ones.
+/// </summary>
 public sealed class TileSkin : TileRenderer
 {
     /// <summary>The scene's first tile layer when none is given.</summary>

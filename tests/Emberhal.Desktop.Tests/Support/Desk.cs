@@ -12,7 +12,7 @@ public sealed class Desk : IDisposable
     public Desk()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The tests in a window need Xvfb.");
-        _server = new ChildProcess("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"]);
+        _server = new ChildProcess("Xvfb", $"-displayfd 1 -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset".Split(' '));
         Display = ":" + _server.Output.ReadLine();
     }
 

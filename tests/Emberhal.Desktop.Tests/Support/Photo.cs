@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Emberhal.Desktop.Tests;
 
-/// <summary>The real program's picture of a scene, ten fields wide and high around the origin, read by places in the world.</summary>
+/// <summary>
+/// The real program's picture of a scene, ten fields wide and high around the origin, read by places in the world.
+/// </summary>
 public sealed class Photo
 {
     public const string Camera = "Camera: { Camera: { Size: 5, Background: '000000' } }";
@@ -12,10 +14,11 @@ public sealed class Photo
 
     private readonly SKColor[] _pixels;
 
-    public Photo(Desk desk, string scene, int frames = 2)
+    public Photo(Desk desk, string scene)
     {
         string file = desk.Files.PathOf("photo.png");
-        desk.Run("--scene", desk.Files.Write("Studio.yaml", scene), "--size", $"{Side}x{Side}", "--frames", $"{frames}", "--screenshot", file);
+        string studio = desk.Files.Write("Studio.yaml", scene);
+        desk.Run("--scene", studio, "--size", $"{Side}x{Side}", "--frames", "2", "--screenshot", file);
         using var picture = SKBitmap.Decode(file);
         Assert.Equal((Side, Side), (picture.Width, picture.Height));
         _pixels = picture.Pixels;

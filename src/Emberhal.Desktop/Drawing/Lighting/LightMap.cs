@@ -1,6 +1,8 @@
 namespace Emberhal.Desktop;
 
-/// <summary>The light over the part of the world in view, at a few texels a field. It keeps to the grid, so nothing shimmers.</summary>
+/// <summary>
+/// The light over the part of the world in view, at a few texels a field. It keeps to the grid, so nothing shimmers.
+/// </summary>
 internal sealed class LightMap
 {
     private const int Side = 320;

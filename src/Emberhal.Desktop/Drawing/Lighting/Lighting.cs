@@ -37,11 +37,13 @@ internal sealed class Lighting
         for (int index = 0; index < s_layerCount; index++)
         {
             var layer = (SortingLayer)index;
-            _maps[index] = !IsLit(layer) ? null : index > 0 && AreLitAlike(layer, layer - 1) ? _maps[index - 1] : Draw(layer, view);
+            bool sharesMap = index > 0 && AreLitAlike(layer, layer - 1);
+            _maps[index] = sharesMap ? _maps[index - 1] : IsLit(layer) ? Draw(layer, view) : null;
         }
     }
 
-    private static bool Reaches(Light light, SortingLayer layer) => light.Layers.Length == 0 || Array.IndexOf(light.Layers, layer) >= 0;
+    private static bool Reaches(Light light, SortingLayer layer) =>
+        light.Layers.Length == 0 || Array.IndexOf(light.Layers, layer) >= 0;
 
     // A map holds half the light, so that a flame can make things brighter than they were painted.
     private static Vector3 ColorOf(Light light) =>

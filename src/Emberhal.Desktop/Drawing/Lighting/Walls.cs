@@ -13,7 +13,9 @@ internal sealed class Walls
     private readonly bool[] _solid = new bool[Side * Side];
     private readonly byte[] _faces = new byte[Side * Side];
 
-    /// <summary>A byte for each field, from the lowest row up: 255 where a wall shows its face, because the field below is open.</summary>
+    /// <summary>
+    /// A byte for each field, from the lowest row up: 255 where a wall shows its face, because the field below is open.
+    /// </summary>
     public ReadOnlySpan<byte> Faces => _faces;
 
     public void Collect()
@@ -68,7 +70,7 @@ internal sealed class Walls
     }
 
     private static int? IndexOf(Cell cell) =>
-        (uint)(cell.X + Side / 2) < Side && (uint)(cell.Y + Side / 2) < Side ? (cell.Y + Side / 2) * Side + cell.X + Side / 2 : null;
+        (cell.X + Side / 2, cell.Y + Side / 2) is ( >= 0 and < Side and var x, >= 0 and < Side and var y) ? y * Side + x : null;
 
     private bool IsSolid(Cell cell) => IndexOf(cell) is { } index && _solid[index];
 }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Emberhal.Desktop;
 
-/// <summary>The enabled renderers by layer and order; equal ones stay as they came into the world, so that they never flicker.</summary>
+/// <summary>
+/// The enabled renderers by layer and order; equal ones stay as they came into the world, so that they never flicker.
+/// </summary>
 internal sealed class DrawList
 {
     private readonly List<Renderer> _renderers = [];

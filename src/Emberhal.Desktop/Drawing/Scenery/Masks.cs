@@ -26,7 +26,9 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
     /// <summary>Lets through what the renderer asks for; everything when there is none.</summary>
     public void ApplyTo(Renderer? renderer)
     {
-        var wanted = renderer is { MaskInteraction: not MaskInteraction.None } ? (renderer.MaskInteraction, BitOf(renderer)) : default;
+        var wanted = renderer is { MaskInteraction: not MaskInteraction.None }
+            ? (renderer.MaskInteraction, BitOf(renderer))
+            : default;
         if (wanted == _applied)
             return;
         batch.Flush();

@@ -85,7 +85,8 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
     private void DrawShaped(SpriteRenderer renderer, in Picture picture, Rect area, in Ink ink)
     {
         var (material, bones) = (renderer.Material, renderer.Get<BoneChain>() is { Enabled: true } chain ? chain : null);
-        var own = Matrix3x2.CreateScale(new Vector2(renderer.FlipX ? -1 : 1, renderer.FlipY ? -1 : 1) * (material?.Stretch ?? Vector2.One));
+        var flip = new Vector2(renderer.FlipX ? -1 : 1, renderer.FlipY ? -1 : 1);
+        var own = Matrix3x2.CreateScale(flip * (material?.Stretch ?? Vector2.One));
         var shape = Shape.Of(area, bones is null ? own * renderer.Owner.LocalToWorld : own) with { Bones = bones };
         int rows = bones?.Bones.Count * RowsPerBone ?? RowsFor(material);
         batch.Draw(picture with { Repeats = material is not null }, shape, material, rows, ink);
@@ -110,18 +111,20 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
         if (shown is not { } picture)
             return;
         var shape = new Shape(At(0), At(1), At(2), At(3));
-        batch.Draw(picture with { Repeats = true }, shape, quad.Material, RowsFor(quad.Material), new Ink(quad.Color, Lit: quad.Lit));
+        var ink = new Ink(quad.Color, Lit: quad.Lit);
+        batch.Draw(picture with { Repeats = true }, shape, quad.Material, RowsFor(quad.Material), ink);
 
         Corner At(int index) => new(quad.Owner.ToWorld(quad.Corners[index]), quad.TextureCoordinates[index]);
     }
 
     private void DrawLine(LineRenderer line)
     {
+        var ink = new Ink(line.Color, Lit: line.Lit);
         for (int i = 1; i < line.Points.Length; i++)
         {
             var way = line.Points[i] - line.Points[i - 1];
             var placement = Matrix3x2.CreateRotation(MathF.Atan2(way.Y, way.X)) * Matrix3x2.CreateTranslation(line.Points[i - 1]);
-            batch.Draw(textures.White, new Rect(0, -line.Width / 2, way.Length(), line.Width), placement, new Ink(line.Color, Lit: line.Lit));
+            batch.Draw(textures.White, new Rect(0, -line.Width / 2, way.Length(), line.Width), placement, ink);
         }
     }
 

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Emberhal.Desktop;
 
-/// <summary>The fields of a tile renderer, grouped by tile. Rock at the map's edge goes on a little and fades into the dark.</summary>
+/// <summary>
+/// The fields of a tile renderer, grouped by tile. Rock at the map's edge goes on a little and fades into the dark.
+/// </summary>
 internal sealed class TileLayout
 {
     private const int FringeWidth = 2;
@@ -94,9 +96,13 @@ internal sealed class TileLayout
 
     private Field FieldAt(Cell cell) => new(cell, _tiles.ContainsKey(cell)
         ? Vector4.One
-        : new Vector4(OpacityAt(cell), OpacityAt(cell + new Cell(1, 0)), OpacityAt(cell + new Cell(0, 1)), OpacityAt(cell + new Cell(1, 1))));
+        : new Vector4(
+            OpacityAt(cell), OpacityAt(cell + new Cell(1, 0)),
+            OpacityAt(cell + new Cell(0, 1)), OpacityAt(cell + new Cell(1, 1))));
 
-    /// <summary>At the lower left corner of a field: full where it touches the map, and less with each ring of fields between.</summary>
+    /// <summary>
+    /// At the lower left corner of a field: full where it touches the map, and less with each ring of fields between.
+    /// </summary>
     private float OpacityAt(Cell corner)
     {
         for (int ring = 0; ring < FringeWidth; ring++)

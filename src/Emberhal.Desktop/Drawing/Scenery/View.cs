@@ -8,8 +8,10 @@ internal readonly struct View
         var half = new Vector2(camera.PixelRect.Width / camera.PixelRect.Height, 1) * Math.Max(camera.HalfHeight, 0.01f);
         float angle = float.DegreesToRadians(camera.Owner.Rotation);
         Camera = camera;
-        ToClip = Matrix3x2.CreateTranslation(-camera.Position) * Matrix3x2.CreateRotation(-angle) * Matrix3x2.CreateScale(Vector2.One / half);
-        Bounds = Rect.Between(-half, half).Transformed(Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(camera.Position));
+        ToClip = Matrix3x2.CreateTranslation(-camera.Position) * Matrix3x2.CreateRotation(-angle)
+            * Matrix3x2.CreateScale(Vector2.One / half);
+        Bounds = Rect.Between(-half, half)
+            .Transformed(Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(camera.Position));
     }
 
     public Camera Camera { get; }

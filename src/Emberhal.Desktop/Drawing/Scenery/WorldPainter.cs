@@ -13,8 +13,11 @@ internal sealed class WorldPainter
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
 
-    public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases) =>
-        (_batch, _painter, _masks) = (batch, new RendererPainter(batch, textures, _surfaces, canvases), new Masks(batch, textures));
+    public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases)
+    {
+        (_batch, _masks) = (batch, new Masks(batch, textures));
+        _painter = new RendererPainter(batch, textures, _surfaces, canvases);
+    }
 
     public void Draw()
     {
