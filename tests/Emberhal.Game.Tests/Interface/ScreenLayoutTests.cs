@@ -27,7 +27,6 @@ public class ScreenLayoutTests
     {
         using var game = Start(new Device { Platform = Platform.Android, Width = 2340, Height = 1080, Dpi = dpi });
         Preferences.Set("swipecontrol", 0);
-        game.Object("ShowHints").Active = true;
         game.Step(3);
 
         var buttons = game.Find<SmartUIPanel>("Buttons").restartHintMenu.Select(button => button.Bounds).ToArray();

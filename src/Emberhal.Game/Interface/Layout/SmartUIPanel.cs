@@ -114,5 +114,11 @@ public sealed partial class SmartUIPanel : Component
         }
     }
 
-    private void Narrow(Box button, float widest) => button.Size.X = Math.Min(widest - Column.Extent.X, 0);
+    private void Narrow(Box button, float widest)
+    {
+        float width = Math.Min(widest, Column.Extent.X);
+        button.Size.X = width - Column.Extent.X;
+        if (button.Get<AspectFitter>() is { } fitter)
+            button.Size.Y = width / fitter.Ratio;
+    }
 }
