@@ -35,6 +35,9 @@ public sealed class Device
 
     public Rect SafeArea => new(0, 0, Width, Height);
 
+    /// <summary>How the device is held, as three angles in degrees; none without a gyroscope.</summary>
+    public Vector3? Attitude { get; set; }
+
     /// <summary>The system's language as a tag such as "en", "pt-BR" or "zh-TW".</summary>
     public string Language { get; init; } = "en";
 

@@ -1,0 +1,80 @@
+namespace Emberhal.Game;
+
+/// <summary>Bends trees in gusts of wind. Each child is one tree: itself and the chain of first children below it.</summary>
+public sealed class TreeWindAnimator : Component
+{
+    public float fBaseBend, fBendAmplitude = 5, fScale = 1;
+    public float MaxCycleOffsetForGroupLeftToRight = 0.5f;
+    public float fIntervallRatio, fIntervallLength = 1, fMinIntervallLength = 1, fMaxIntervallLength = 2.5f;
+
+    private (SceneObject Bone, float RestAngle)[][] m_Trees = [];
+
+    public void SetScale(float fRatio) => fScale = fRatio;
+
+    protected override void OnStart() => m_Trees = [.. Owner.Children.Select(trunk => BonesFrom(trunk).ToArray())];
+
+    protected override void OnFrame()
+    {
+        fIntervallRatio += Clock.Delta / fIntervallLength;
+        if (fIntervallRatio > 1)
+            (fIntervallRatio, fIntervallLength) = (0, Dice.Cosmetic.Between(fMinIntervallLength, fMaxIntervallLength));
+
+        for (int i = 0; i < m_Trees.Length; i++)
+            Bend(m_Trees[i], float.SinPi(2 * (fIntervallRatio + MaxCycleOffsetForGroupLeftToRight * i / m_Trees.Length)));
+    }
+
+    private static IEnumerable<(SceneObject, float)> BonesFrom(SceneObject trunk)
+    {
+        for (var bone = trunk; bone is not null; bone = bone.Children.FirstOrDefault())
+            yield return (bone, bone.LocalRotation);
+    }
+
+    private void Bend((SceneObject Bone, float RestAngle)[] tree, float cycle)
+    {
+        float bend = fScale * (fBaseBend + fBendAmplitude * cycle * (tree.Length == 1 ? 3 : 1));
+        for (int i = 0; i < tree.Length; i++)
+        {
+            float height = (i + 1f) / (tree.Length + 1);
+            tree[i].Bone.LocalRotation = tree[i].RestAngle + height * height * bend;
+        }
+    }
+}
+
+/// <summary>One wind for all the tree animators below it.</summary>
+public sealed class TreeWindAnimatorMaster : Component
+{
+    private const float NotSet = float.MaxValue, HighestSetting = 1000;
+
+    public float fScale = 1;
+    public float fMasterBaseBend = NotSet, fMasterBendAmp = NotSet, fMasterMinIntervall = NotSet, fMasterMaxIntervall = NotSet;
+
+    private List<TreeWindAnimator> TWAs = [];
+
+    protected override void OnStart() => TWAs = GetAllInChildren<TreeWindAnimator>();
+
+    protected override void OnFrame()
+    {
+        foreach (var trees in TWAs)
+        {
+            trees.SetScale(fScale);
+            Override(ref trees.fBaseBend, fMasterBaseBend);
+            Override(ref trees.fBendAmplitude, fMasterBendAmp);
+            Override(ref trees.fMinIntervallLength, fMasterMinIntervall);
+            Override(ref trees.fMaxIntervallLength, fMasterMaxIntervall);
+        }
+    }
+
+    private static void Override(ref float own, float master) => own = master < HighestSetting ? master : own;
+}
+
+/// <summary>Lets a shadow's bones follow those of its tree.</summary>
+public sealed class TreeShadow : Component
+{
+    public BoneChain m_RealTree = null!, m_Shadow = null!;
+
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < Math.Min(m_RealTree.Bones.Count, m_Shadow.Bones.Count); i++)
+            m_Shadow.Bones[i].Rotation = m_RealTree.Bones[i].Rotation;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Emberhal.Game;
+
+/// <summary>A window onto what another camera sees.</summary>
+public sealed class Portal : Component
+{
+    private const string OpenParameter = "open";
+
+    private RenderTexture? rt;
+    private Camera? currentCam;
+
+    public void SetPortalState(bool _open)
+    {
+        Require<Animator>().Set(OpenParameter, _open);
+        if (_open)
+            Get<SoundSource>()?.Play();
+        else
+            Get<SoundSource>()?.Stop();
+    }
+
+    public void TogglePortalState() => SetPortalState(!Require<Animator>().GetBool(OpenParameter));
+
+    public void SetCamera(Camera _Cam)
+    {
+        if (currentCam.Exists())
+            (currentCam.Target, currentCam.Owner.Active) = (null, false);
+        (currentCam, _Cam.Target, _Cam.Owner.Active) = (_Cam, rt, true);
+    }
+
+    protected override void OnCreate()
+    {
+        rt = GetInChildren<SpriteFromTexture>(includeInactive: true)?.renderTexture;
+        currentCam = World.All<Camera>().FirstOrDefault(camera => rt is not null && camera.Target == rt);
+    }
+}
+
+/// <summary>Shows a render texture as a sprite. The renderer reads it where it lies, so nothing is copied or piles up.</summary>
+public sealed class SpriteFromTexture : Component
+{
+    public RenderTexture? renderTexture;
+    public SpriteRenderer? m_TargetRenderer;
+
+    protected override void OnFrame() => (m_TargetRenderer ?? Require<SpriteRenderer>()).Texture = renderTexture;
+}

@@ -1,0 +1,32 @@
+namespace Emberhal.Game;
+
+/// <summary>Silences its sound while something solid lies between it and the listener.</summary>
+public sealed class AudioSourcePhysics : Component
+{
+    private SoundSource m_AudioSource = null!;
+    private SoundListener? m_AudioListener;
+    private float m_fAudioSourceStartVolume;
+
+    protected override void OnCreate()
+    {
+        m_AudioSource = Require<SoundSource>();
+        m_fAudioSourceStartVolume = m_AudioSource.Volume;
+    }
+
+    protected override void OnFrame()
+    {
+        m_AudioListener = m_AudioListener.OrNull() ?? World.Find<SoundListener>();
+        if (m_AudioListener is not null)
+            m_AudioSource.Volume = Obstacle.Blocks(Position, m_AudioListener.Position) ? 0 : m_fAudioSourceStartVolume;
+    }
+}
+
+/// <summary>A quill scratches only while it is fully there and pressed to the page.</summary>
+public sealed class QuillAudio : Component
+{
+    private const float WritingScale = 0.4f;
+
+    protected override void OnFrame() =>
+        Require<SoundSource>().Volume =
+            Require<SpriteRenderer>().Alpha >= 0.9f && Math.Abs(Owner.LocalScale.Y - WritingScale) <= 0.1f ? 1 : 0;
+}
