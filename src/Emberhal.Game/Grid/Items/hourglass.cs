@@ -1,5 +1,3 @@
-#pragma warning disable CS8981 // Content files know the component by this name.
-
 namespace Emberhal.Game;
 
 /// <summary>Keeps the monsters from starting anything new for a while.</summary>

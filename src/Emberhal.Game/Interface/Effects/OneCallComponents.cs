@@ -57,3 +57,12 @@ public sealed class IfActiveOnLevelStartSetParticlesPrewarmed : Component
         Require<ParticleEmitter>().Simulate(10);
     }
 }
+
+/// <summary>Makes a round button answer only within its circle.</summary>
+public sealed class CircleImageUIRaycastFilter : Component, IHitFilter
+{
+    public bool IsRaycastLocationValid(Vector2 screenPoint) =>
+        Require<Box>().Bounds is var bounds && Vector2.Distance(screenPoint, bounds.Center) < bounds.Width / 2;
+
+    bool IHitFilter.IsHit(Vector2 screenPoint) => IsRaycastLocationValid(screenPoint);
+}

@@ -30,7 +30,7 @@ public sealed class Fireplace : Component
             return;
         player.Enabled = false;
         var sleeper = player.Require<GameUnit>();
-        sleeper.GetLayDownActionPrefab()?.Spawn(player.Owner, active: false);
+        sleeper.GetLayDownActionPrefab()?.Spawn(player.Owner, active: false).Get<MoveSpriteAnimatorToYPos>()?.Enabled = onBench;
         sleeper.GetSleepActionPrefab()?.Spawn(player.Owner, active: false);
         World.Find<LevelManager>()?.DreamLevel();
     }

@@ -9,7 +9,10 @@ public sealed partial class PersistentLevelsObject
     {
         Figure?.Color = Color.White;
         if (sleeper.GetSleepActionPrefab()?.Spawn(Owner, active: false).Get<DurationAction>() is { } sleep)
+        {
             (sleep.m_fDuration, sleep.m_bLoopAnimation) = (2, false);
+            sleep.GetInChildren<SleepZZZ>()?.bPrewarm = true;
+        }
         sleeper.GetGetUpActionPrefab()?.Spawn(Owner, active: false);
         World.Find<LevelManager>()?.m_fFadeInFromBlackDuration = 1.25f;
 
