@@ -8,7 +8,7 @@ public static partial class PlayGamesRuntime
     public const string FirstEdition = "com.harrowfen.emberhal";
     public const string SecondEdition = "com.harrowfen.emberhal2";
 
-    private static readonly TimeSpan s_patienceAtQuit = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan s_patienceAtQuit = TimeSpan.FromSeconds(5);
 
     private static readonly Dictionary<string, Dictionary<string, string>> s_Apps = new()
     {
