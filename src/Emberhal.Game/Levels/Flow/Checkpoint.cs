@@ -33,10 +33,13 @@ public sealed class Checkpoint : Component
         foreach (var action in character.GetAllInChildren<GameAction>(includeInactive: true))
             action.OnEnded(true, null);
 
-        // The entering step that was just cut short may have shrunk the character.
+        // The entering step that was just cut short has left the character small and unseen.
+        var figure = character.GetInChildren<SpriteAnimator>();
+        figure?.Get<SpriteRenderer>()?.Color = Color.White;
         character.LocalScale = Vector2.One;
+
         var field = character.Require<TileMapUnit>().m_Pos = Field.Of(this);
         character.Position = GameManager.Current.GetCellCenter(field);
-        character.GetInChildren<SpriteAnimator>()?.m_Direction = heading;
+        figure?.m_Direction = heading;
     }
 }

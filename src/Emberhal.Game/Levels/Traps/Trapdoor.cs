@@ -28,7 +28,7 @@ public sealed class Trapdoor : Component
         foreach (var unit in GameManager.Current.GetGameUnitsOnField(field, includeDead: true))
         {
             bool needsGround = unit.IsDead() || unit.m_TMU.m_Walkability == Walkability.Walk;
-            if (needsGround && !unit.IsInMidStep(from: 0.25f, to: 0.9f) && !unit.Has<FallInTrapdoorAnimation>())
+            if (needsGround && !unit.IsInMidStep(from: 0.25f, to: 0.9f) && CanBeginToFall(unit))
                 s_fallingUnits.Add(unit);
         }
         return s_fallingUnits;
@@ -41,7 +41,7 @@ public sealed class Trapdoor : Component
         foreach (var thing in GameManager.Current.UnitsOn(field))
         {
             if (thing.Get<Collectible>() is { Enabled: true, m_Type: Collectible.EType.carry }
-                && thing != except && !thing.Has<GameUnit>() && !thing.Has<FallInTrapdoorAnimation>())
+                && thing != except && !thing.Has<GameUnit>() && CanBeginToFall(thing))
             {
                 s_fallingObjects.Add(thing);
             }
@@ -97,6 +97,9 @@ public sealed class Trapdoor : Component
         if (isOpen)
             Swallow(Field.Of(this));
     }
+
+    /// <summary>What the end of a level has just put away is still on its field until the frame is over.</summary>
+    private static bool CanBeginToFall(Component thing) => thing.Owner.ActiveInHierarchy && !thing.Has<FallInTrapdoorAnimation>();
 
     private void Swing(bool open, SoundClip? sound)
     {

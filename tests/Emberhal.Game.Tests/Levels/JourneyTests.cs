@@ -1,0 +1,248 @@
+namespace Emberhal.Game.Tests;
+
+/// <summary>What travels from level to level, and what is found again.</summary>
+public class JourneyTests
+{
+    private const string Corridor = "#N###\n#.x.#\n#####";
+    private const string WithSpikes = "legend: { x: Spikes }";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GoingDownAndBackUpFindsALevelAsItWasLeft(bool inANewProcess)
+    {
+        using var game = new TinyStory().WithFirstRoom().With("02-Hall", """
+            #N##K#L#E#
+            #.k......#
+            #.gr#d#l##
+            ##########
+            """, """
+            legend: { k: Key, K: lock, L: lever, g: Gem, r: rat, d: vault, l: [cellar, latch] }
+            objects:
+              lock: { template: Keyhole, Keyhole: { m_OnUnlock: vault.Open } }
+              vault: Door
+              lever: { template: Lever, Lever: { OnTrigger: latch.OpenDoorAtThisPosition } }
+              cellar: { template: Door, name: Door, PersistentLevelsObject: { m_sPrefabName: Door } }
+              latch: { PLOHelper: {} }
+              rat: { template: Rat, name: Rat, UniversalAI: { enabled: false }, PersistentLevelsObject: { m_sPrefabName: Rat } }
+            """).With("03-Below", "#U#\n#.#\n###").Start();
+        game.Play("up; until scene 02; right 2; down; until Rat dead; right; up; until vault open; right 2; up; until Door open");
+        game.Play("right 2; up; until scene 03; until ready");
+        if (inANewProcess)
+            TinyStory.Continue(game);
+
+        game.Play("up; until scene 02; until ready; expect player at 8 1; expect carries Shortsword");
+        game.Play("until vault open; until Door open; expect Rat dead; expect Rat at 3 2; expect Gem at 2 2");
+        Assert.DoesNotContain(World.All<PersistentLevelsObject>(), thing => thing.m_sPrefabName == "Key");
+        Assert.Single(World.All<PlayerControl>(includeInactive: true));
+        Assert.Single(World.All<PersistentLevelsObject>(includeInactive: true), thing => thing.m_sPrefabName == "Gem");
+    }
+
+    [Fact]
+    public void DeathAndRestartBringBackWhatWasCarriedInAndNothingElse()
+    {
+        using var game = new TinyStory()
+            .With("01-One", "#E#\n#k#\n#@#\n###", "legend: { k: Key }")
+            .With("02-Two", "#N###\n#.gx#\n#####", "legend: { x: Spikes, g: Gem }").Start();
+        game.Play("up 2; until scene 02; until ready");
+
+        game.PlayUntilReloaded("right; expect carries Gem; right");
+        game.Play("expect player at 1 1; expect carries Shortsword; expect carries Key; expect not carries Gem; expect Gem at 2 1");
+
+        game.Play("right");
+        game.Restart();
+        game.Play("expect player at 1 1; expect carries Shortsword; expect carries Key; expect not carries Gem");
+        Assert.Single(World.All<MeleeWeapon>(includeInactive: true));
+    }
+
+    [Fact]
+    public void WhatIsCarriedWeighsNothingWhereTheCharacterArrived()
+    {
+        using var game = new TinyStory().WithFirstRoom().With("02-Two", Corridor, WithSpikes).Start();
+        game.Play("up; until scene 02; until ready");
+        Assert.False(game.Find<TileMapUnit>("Shortsword").Enabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACheckpointKeepsThePlaceTheBelongingsAndWhatItsEventRestores(bool inANewProcess)
+    {
+        using var game = new TinyStory().WithFirstRoom().With("02-Two", "#N######\n#.g.C.x#\n####d###\n########", """
+            legend: { x: Spikes, g: Gem, C: rest, d: gate }
+            objects:
+              gate: Door
+              rest: { template: Checkpoint, Checkpoint: { OnReached: gate.Open } }
+            """).Start();
+        game.Play("up; until scene 02; right 4; expect gate closed");
+        if (inANewProcess)
+            TinyStory.Continue(game);
+        else
+            game.PlayUntilReloaded("right");
+
+        game.Play("until gate open; expect player at 4 1; expect carries Gem; expect carries Shortsword; left; expect player at 3 1");
+        Assert.Equal(Vector2.One, game.Player().Owner.Scale);
+        Assert.Equal(Color.White, game.Player().GetInChildren<SpriteAnimator>()!.Require<SpriteRenderer>().Color);
+    }
+
+    [Fact]
+    public void ADreamBeginsAtTheFireAndEndsBesideTheNextOne()
+    {
+        using var game = new TinyStory().WithFirstRoom()
+            .With("02-Evening", "#N#####\n#..F..#\n#######", "legend: { F: Campfire }")
+            .With("addondream-Night", "#######\n#...D.#\n#######", "legend: { D: DreamEnd }")
+            .With("03-Morning", "#######\n#F....#\n#######", "legend: { F: ColdCampfire }").Start();
+        game.Play("up; until scene 02; right 2; until scene addondream; until ready; expect player at 2 1; expect carries Shortsword");
+
+        game.Restart();
+        game.Play("expect scene addondream; expect player at 2 1; right 2; until scene 03; wait 1; expect not ready");
+        game.Play("until ready; expect player at 2 1; expect carries Shortsword");
+
+        game.Restart();
+        game.Play("expect player at 2 1; expect carries Shortsword; right; expect player at 3 1");
+    }
+
+    [Fact]
+    public void WhoDiesInTheSleepRestartsInsteadOfDreaming()
+    {
+        using var game = new TinyStory().WithFirstRoom()
+            .With("02-Evening", "#N##\n#.F#\n####", "legend: { F: Campfire }")
+            .With("dream-Night", "####\n#..#\n####").Start();
+        game.Play("up; until scene 02; right; wait 4");
+        game.Player().ScriptedHit(100);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play("expect scene 02; expect player alive");
+    }
+
+    [Fact]
+    public void WhoSurvivesTheFallArrivesBelowWithWhatFellBefore()
+    {
+        using var game = Shaft(passes: true);
+        game.Find<PotionOfInvulnerability>().Consume();
+        game.Play("right 2; until scene 03; until ready; expect player at 3 1; expect Gem at 4 1; expect carries Shortsword");
+        Assert.Equal(Vector2.One, game.Player().Owner.Scale);
+
+        game.Restart();
+        game.Play("expect scene 03; expect player at 3 1; expect Gem at 4 1; expect carries Shortsword; left; expect player at 2 1");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void AnyOtherFallEndsInTheSameLevel(bool passes, bool invulnerable)
+    {
+        using var game = Shaft(passes);
+        if (invulnerable)
+            game.Find<PotionOfInvulnerability>().Consume();
+        game.PlayUntilReloaded(invulnerable ? "right 2; wait 4; hold R 1.5" : "right 2");
+        game.Play("expect scene 02; expect player at 1 1");
+    }
+
+    [Theory]
+    [InlineData(".", "{}", true)]
+    [InlineData("#", "{}", false)]
+    [InlineData("#", "{ PersistentLevelsObject: { RequiresPathToFollow: false } }", true)]
+    [InlineData(".", "{ PersistentLevelsObject: { FollowsPlayer: false } }", false)]
+    [InlineData(".", "{ GameUnit: { m_iHealth: 0 } }", false)]
+    [InlineData(".", "{ GameUnit: { m_bIsPetrified: true } }", false)]
+    public void ACompanionFollowsOnlyWhenItMay(string between, string changes, bool follows)
+    {
+        using var game = new TinyStory()
+            .With("01-One", $"#E###\n#@{between}h#\n#####", $"legend: {{ h: Hound }}\nobjects: {{ Hound: {{ template: Hound, {changes[1..]} }}")
+            .With("02-Two", "#N###\n#...#\n#...#\n#####").Start();
+        game.Play($"up; until scene 02; down; wait 2; expect Hound {(follows ? "alive" : "gone")}");
+        game.Restart();
+        game.Play($"down; wait 2; expect Hound {(follows ? "alive" : "gone")}");
+    }
+
+    [Fact]
+    public void ACompanionThatWasLeftBehindIsFoundWhereItWas()
+    {
+        using var game = new TinyStory()
+            .With("01-One", "#E##\n#@h#\n####", "legend: { h: Hound }")
+            .With("02-Two", "#N###E#\n#.....#\n#######")
+            .With("03-Three", "#U#\n#.#\n###").Start();
+        game.Play("up; until scene 02; right 4; wait 2; expect Hound at 4 1");
+        game.Find<GameUnit>("Hound").ScriptedHit(100);
+        game.Play("up; until scene 03; up; until scene 02; wait 2; expect Hound dead; expect Hound at 4 1");
+    }
+
+    [Theory]
+    [InlineData("h", true)]
+    [InlineData(".", false)]
+    public void AStandInTakesTheCompanionsPlaceOnlyWhenThatHasCome(string companion, bool shown)
+    {
+        using var game = new TinyStory { Templates = "Friend: { template: Hound, PersistentLevelsObject: { PLOidentifier: Friend } }" }
+            .With("01-One", $"#E##\n#@{companion}#\n####", "legend: { h: Friend }")
+            .With("02-Two", "#N###\n#.#s#\n#####", """
+                legend: { s: standIn }
+                objects: { standIn: { template: Friend, PersistentLevelsObject: { followUpInstanceOnly: true } } }
+                """).Start();
+        game.Play($"up; until scene 02; wait 2; expect Friend gone; expect standIn {(shown ? "at 3 1" : "gone")}");
+    }
+
+    [Fact]
+    public void AnExitCanNameItsLevel()
+    {
+        using var game = new TinyStory()
+            .With("01-One", "#X#\n#@#\n###", "legend: { X: far }\nobjects: { far: { template: QuickExit, Exit: { specificTargetLevel: 03-th } } }")
+            .With("02-Two", Corridor, WithSpikes)
+            .With("03-Three", Corridor, WithSpikes).Start();
+        game.Play("up; until scene 03; until ready; expect player at 1 1");
+
+        var exit = new Exit { specificTargetLevel = "Nowhere" };
+        Assert.Throws<ContentException>(() => exit.TargetFrom(1, Story.GetCurrentStory()));
+    }
+
+    [Theory]
+    [InlineData("02-Two", "")]
+    [InlineData("03-Three", "Shortsword Key")]
+    [InlineData("04-Four", "Shortsword")]
+    public void ADevelopmentStartHandsOutWhatTheLevelExpects(string level, string belongings)
+    {
+        using var game = new TinyStory
+        {
+            Hero = "Outfitted",
+            Templates = """
+                Outfitted:
+                  template: Wren
+                  PersistentLevelsObject: { m_sPrefabName: Outfitted }
+                  PlayerEquipment:
+                    m_StoryObjects:
+                      - { m_sLevelNamePart: 02-, m_sItemName: Shortsword, m_Prefab: Shortsword }
+                      - { m_sLevelNamePart: 02-, m_sLevelNamePartRemove: 03-, m_sItemName: Key, m_Prefab: Key }
+                """,
+        }.WithFirstRoom().With("02-Two", Corridor, WithSpikes).With("03-Three", Corridor, WithSpikes).With("04-Four", Corridor, WithSpikes).Game();
+        game.FirstScene = level;
+        game.Develop().Play("until ready; expect player at 1 1");
+
+        // Unlocking more in the middle of play must leave the character's own things alone.
+        LevelManager.LevelProgress.UnlockAll();
+        game.Step();
+        var carried = game.Player().GetAllInChildren<Collectible>().Select(item => item.Require<PersistentLevelsObject>().m_sPrefabName);
+        Assert.Equal(belongings, string.Join(' ', carried));
+    }
+
+    [Theory]
+    [InlineData("up")]
+    [InlineData("right")]
+    public void ASceneOutsideTheStoriesBeginsAgainHoweverItEnds(string script)
+    {
+        using var game = Level.Start("#E##\n#@x#\n####", "legend: { x: Spikes, '@': [Wren, Shortsword] }");
+        game.PlayUntilReloaded(script);
+        game.Play("expect scene TestRoom; expect player at 1 1; expect player alive");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static TestGame Shaft(bool passes)
+    {
+        var game = new TinyStory().WithFirstRoom().With("02-Above", "#N####\n#.poG#\n######", $$"""
+            legend: { p: Potion, o: shaft, G: [shaft, Gem] }
+            objects:
+              shaft: { template: Trapdoor, Trapdoor: { m_bInitiallyOpen: true, m_bLetPersistentObjectsPassToNextLevel: {{passes}} } }
+            """.Replace("True", "true").Replace("False", "false")).With("03-Below", "######\n#....#\n######").Start();
+        game.Play("up; until scene 02; right; left");
+        return game;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Text.Json.Nodes;
+using Progress = Emberhal.Game.LevelManager.LevelProgress;
+
+namespace Emberhal.Game.Tests;
+
+public class ProgressTests
+{
+    private const string Key = "levelprogressaddonSorceress";
+
+    private static JsonNode Stored => JsonNode.Parse(Preferences.GetString(Key))!;
+
+    [Fact]
+    public void TheStoredTextHasItsFormat()
+    {
+        using var game = TinyStory.OfThreeRooms(shift: 4).Start();
+        Assert.False(Preferences.Has(Key));
+        game.Play("up; until scene 02");
+
+        const string Unreached = """{"m_bWasLevelReached":false,"Objects":[]}""";
+        string expected = $$"""
+            {"m_Savegames":[{"m_bWasLevelReached":true,"Objects":[]},{{Unreached}},{"m_bWasLevelReached":true,"Objects":[
+            {"m_sPrefabType":"Wren","originallevel":1,"currentlevel":2,"m_LastGateType":1,"lastLevelDelta":1,"currentCheckpoint":0,
+            "fAppearanceDelay":0,"position":{"x":0.5,"y":1.5,"z":0},"m_CauseOfDeathIfDeadGameUnit":0,"heading":1,"isPetrified":false,
+            "m_bOpenIfDoor":false,"m_fRetentionTimerIfFloorTrigger":0,"m_bIfTrapDoorIsOpen":false,
+            "m_bIfTrapDoorLetObjectsPassThrough":false,"m_bIfAIUnderstandsTeleports":false,"m_iMaxStepsToAttack":2147483647,
+            "m_HostilityLevel":3,"PLOidentifier":"Hero","parentPLOidentifier":"","parentPrefabName":"","FollowsPlayer":false,
+            "RequiresPathToFollow":false},
+            """.ReplaceLineEndings("");
+        Assert.StartsWith(expected, Preferences.GetString(Key));
+        Assert.EndsWith($$"""{{Unreached}}],"m_iBuildIndexShiftPlusOne":5}""", Preferences.GetString(Key));
+        Assert.Equal("Wren", (string?)Stored["m_Savegames"]![2]!["Objects"]![1]!["parentPrefabName"]);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{"m_Savegames":[{"m_bWasLevelRea""")]
+    [InlineData("""{"m_Savegames":null}""")]
+    [InlineData("""{"m_Savegames":[{},{},{"m_bWasLevelReached":true,"Objects":[null]},{}]}""")]
+    [InlineData("""{"m_Savegames":[{},{},{"m_bWasLevelReached":true,"Objects":[{"m_sPrefabType":null}]},{}]}""")]
+    [InlineData("""{"m_Savegames":[{},{},{"m_bWasLevelReached":true}]}""")]
+    public void ProgressThatCannotBeUsedIsKeptAsideAndTheStoryBeginsAnew(string text)
+    {
+        using var game = TinyStory.OfThreeRooms().Game();
+        game.Data["preferences.json"] = new JsonObject { [Key] = text, [Key + ".backup1"] = "an earlier one" }.ToJsonString();
+        TinyStory.Continue(game).Play("expect scene 01; up; until scene 02");
+        Assert.Single(game.Log.Warnings);
+
+        TinyStory.Continue(game).Play("expect scene 02");
+        Assert.Equal(text, Preferences.GetString(Key + ".backup2", fallback: "lost"));
+        Assert.Equal("an earlier one", Preferences.GetString(Key + ".backup1"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.5)]
+    [InlineData(1)]
+    public void ADamagedFileCostsOnlyTheLastSave(double shareLeft)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; right 2; up; until scene 03");
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        byte[] bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, shareLeft < 1 ? bytes[..(int)(bytes.Length * shareLeft)] : [.. bytes.Select(b => (byte)(b ^ 0xA5))]);
+
+        TinyStory.Continue(game).Play("expect scene 02; until ready; expect carries Shortsword");
+    }
+
+    [Fact]
+    public void OnAFullDiskTheGamePlaysOnAndTheOldSaveStays()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
+        PlaysOnWhenSavingFails(draft => File.CreateSymbolicLink(draft, "/dev/full"));
+    }
+
+    [Fact]
+    public void InAFolderThatRefusesTheFileTheGamePlaysOnAndTheOldSaveStays() =>
+        PlaysOnWhenSavingFails(draft => Directory.CreateDirectory(draft));
+
+    [Fact]
+    public void ChangingTheStoryNeverCarriesProgressOver()
+    {
+        using var game = TinyStory.OfThreeRooms().Game().Start();
+        Progress.UnlockAll();
+        Story.SetCurrentStory(Story.EStory.main);
+        Progress.ForceSetMaxUnlockedLevel(1);
+        Assert.Equal(2, Progress.CountReachedLevels(Preferences.GetString("levelprogress")));
+
+        Story.SetCurrentStory(Story.EStory.addonSorceress);
+        Assert.Equal(3, Progress.GetMaxUnlockedLevel());
+    }
+
+    [Fact]
+    public void NothingIsSavedForALevelOutsideTheStory()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        PersistentLevelsObject.OfPlayer!.m_iCurrentLevel = 4;
+        game.Find<LevelManager>().SetCheckpoint(1);
+        Assert.Single(game.Log.Errors);
+        Assert.False(Preferences.Has(Key));
+    }
+
+    [Theory]
+    [InlineData(1, false, false, 2, true)]
+    [InlineData(-1, false, false, 2, false)]
+    [InlineData(-1, true, false, 2, true)]
+    [InlineData(1, false, true, 2, true)]
+    [InlineData(1, false, true, 3, false)]
+    public void AnEndingSavesByItsRules(int progress, bool evenBack, bool preventAgain, int furthest, bool saves)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; until ready");
+        Progress.ForceSetMaxUnlockedLevel(furthest);
+        string before = Preferences.GetString(Key);
+
+        PersistentLevelsObject.OfPlayer!.ChangeCurrentLevel(progress, PersistentLevelsObject.EGate.kExit, reverseStairs: false);
+        game.Find<LevelManager>().DoEndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, progress, evenBack, preventAgain);
+        Assert.Equal(saves, Preferences.GetString(Key) != before);
+    }
+
+    [Theory]
+    [InlineData("Gone")]
+    [InlineData("../templates/heroes")]
+    public void AnUnknownTemplateComesBackAsAStoneThatKeepsItsName(string name)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        var standIn = LevelManager.CreatePLO(new LevelManager.PLOInfo { m_sPrefabType = name })!;
+        Assert.Equal("Stone(Clone)", standIn.Owner.Name);
+        Assert.Equal(name, LevelManager.PLOInfo.Of(standIn).m_sPrefabType);
+    }
+
+    [Theory]
+    [InlineData(3, "-1 0 1 3 5", "-1 0 1 1 3")]
+    [InlineData(5, "1 3", "1 3")]
+    [InlineData(0, "1 3", "1 3")]
+    [InlineData(0, "3 6", "1 2")]
+    public void ASaveFromAnotherSceneListIsRenumbered(int shiftPlusOne, string saved, string loaded)
+    {
+        using var game = TinyStory.OfThreeRooms(shift: 4).Game().Start();
+        string records = string.Join(',', saved.Split(' ').Select(level => $$"""{"currentlevel":{{level}}}"""));
+        Preferences.Set(Key, $$"""{"m_Savegames":[{"Objects":[{{records}}]},{},{},null],"m_iBuildIndexShiftPlusOne":{{shiftPlusOne}}}""");
+        Progress.ForceInstanceNull();
+        Assert.Equal(loaded, string.Join(' ', Progress.GetInstance().GetSavegame(0).Objects.Select(record => record.currentlevel)));
+    }
+
+    [Theory]
+    [InlineData("xxx.", "xx.x", "xxxx")]
+    [InlineData("x..x", "xxx.", "xxxx")]
+    [InlineData("xx.x", "xxx..", "xx.x")]
+    [InlineData("xx..", "x.xx.", "x.xx.")]
+    [InlineData("?", "xx..", "xx..")]
+    [InlineData("xx..", "?", "xx..")]
+    public void MergingKeepsEveryLevelThatEitherSideReached(string local, string cloud, string merged)
+    {
+        using var game = TinyStory.OfThreeRooms().Game().Start();
+        Assert.Equal(Text(merged), Progress.MergeWithCloud(Text(local), Text(cloud)));
+
+        static string Text(string slots) => slots == "?"
+            ? "{garbled"
+            : new Progress { m_Savegames = [.. slots.Select(slot => new LevelManager.SaveGame { m_bWasLevelReached = slot == 'x' })] }.ToJson();
+    }
+
+    [Theory]
+    [InlineData(Story.EStory.main, "Foyer|1 - One|Deep|2 - Two")]
+    [InlineData(Story.EStory.addonBrother, "Foyer|1 - One|2 - Deep|3 - Two")]
+    public void OnlyTheMainStoryLeavesItsDreamsUnnumbered(Story.EStory id, string names)
+    {
+        using var game = new TinyStory().WithFirstRoom().With("Dream-Deep", "#").With("02-Two", "#").Game().Start();
+        Story.SetCurrentStory(id);
+        Assert.Equal(names, string.Join('|', Story.GetCurrentStory().GetLevelDisplayNames()));
+    }
+
+    private static void PlaysOnWhenSavingFails(Action<string> spoilDraft)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; right 2");
+        spoilDraft(Path.Combine(game.DataFolder, $"preferences.json.{Environment.ProcessId}.tmp"));
+        game.Play("up; until scene 03; until ready; expect carries Shortsword");
+        Assert.Contains("cannot be saved", Assert.Single(game.Log.Errors));
+
+        TinyStory.Continue(game).Play("expect scene 02; until ready; expect carries Shortsword");
+    }
+}
