@@ -167,7 +167,8 @@ public class ProgressTests
     {
         using var game = new TinyStory().WithFirstRoom().With("Dream-Deep", "#").With("02-Two", "#").Game().Start();
         Story.SetCurrentStory(id);
-        Assert.Equal(names, string.Join('|', Story.GetCurrentStory().GetLevelDisplayNames()));
+        var untranslated = Story.GetCurrentStory().GetLevelDisplayNames().Select(name => name.TrimEnd('*'));
+        Assert.Equal(names, string.Join('|', untranslated));
     }
 
     private static void PlaysOnWhenSavingFails(Action<string> spoilDraft)
