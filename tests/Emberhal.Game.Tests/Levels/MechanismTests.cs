@@ -183,11 +183,11 @@ public class MechanismTests
     public void ANicheIsDownWhileItHoldsTheRightThing()
     {
         using var game = Level.Start("###n#\n#@kg#\n#####", """
-            legend: { n: niche, k: Key, g: Gem }
-            objects: { niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem } } }
+            legend: { n: niche, k: right, g: wrong }
+            objects: { niche: { template: Niche, WallNiche: { m_TriggerObject: right } }, right: Gem, wrong: Gem }
             """);
-        game.Play("right 2; item 1; expect not carries Key; expect niche up; wait 1; up; expect carries Key");
-        game.Play("item 1; expect not carries Gem; expect niche down; wait 1; up; expect carries Gem; expect niche up");
+        game.Play("right 2; item 1; expect not carries wrong; expect niche up; wait 1; up; expect carries wrong");
+        game.Play("item 2; expect not carries right; expect niche down; wait 1; up; expect carries right; expect niche up");
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class MechanismTests
     {
         using var game = Level.Start("##n#\n#@g#\n####", """
             legend: { n: niche, g: Gem }
-            objects: { niche: { template: Niche, WallNiche: { triggerItemPrefix: Gem, OnDepositCorrect: WallNiche.LockDeposit } } }
+            objects: { niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem, OnDepositCorrect: WallNiche.LockDeposit } } }
             """);
         game.Play("right; item 1; wait 1; up; expect not carries Gem; expect niche down");
     }
@@ -209,10 +209,10 @@ public class MechanismTests
               red: Gem
               green: Gem
               blue: Gem
-              niche: { template: TripleNiche, MultiWallNiche: { m_RequiredObjectsOrder: [red, blue, green] } }
+              niche: { template: TripleNiche, MultiWallNiche: { m_RequiredObjectsOrder: [blue, red, green] } }
             """);
         game.Play("right 3; item 1; wait 1; item 1; wait 1; item 1; wait 1; expect niche up");
-        game.Play("up; expect carries blue; expect not carries green; up; item 1; wait 1; item 1; expect niche down");
+        game.Play("up; expect carries red; expect not carries green; up; item 2; wait 1; item 1; expect niche down");
     }
 
     [Fact]
