@@ -3,7 +3,9 @@ using Topten.RichTextKit;
 
 namespace Emberhal.Desktop;
 
-/// <summary>A text whose letters have found their places, counted rightward and downward from the corner of the box around them.</summary>
+/// <summary>
+/// A text whose letters have found their places, counted rightward and downward from the corner of the box around them.
+/// </summary>
 internal sealed class SetText
 {
     private const float SpriteSize = 1.2f;
@@ -31,7 +33,9 @@ internal sealed class SetText
 
     public List<(Sprite Sprite, Rect Area)> Sprites { get; } = [];
 
-    /// <summary>Paints the letters in white, with that many pixels for each unit and a margin for what sticks out of the box.</summary>
+    /// <summary>
+    /// Paints the letters in white, with that many pixels for each unit and a margin for what sticks out of the box.
+    /// </summary>
     /// <param name="swelling">How far the letters' edges move outward, or inward when negative, in units.</param>
     public SKBitmap Paint(float scale, int margin, float swelling, float blur)
     {
@@ -58,7 +62,8 @@ internal sealed class SetText
     {
         foreach (var (typeface, glyphs, places) in _runs)
         {
-            using var font = new SKFont(typeface, Size * scale) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+            using var font = new SKFont(typeface, Size * scale);
+            (font.Subpixel, font.Edging, font.Hinting) = (true, SKFontEdging.Antialias, SKFontHinting.Slight);
             using var builder = new SKTextBlobBuilder();
             builder.AddPositionedRun(glyphs, font, Array.ConvertAll(places, place => new SKPoint(place.X * scale, place.Y * scale)));
             using var blob = builder.Build();

@@ -11,7 +11,9 @@ internal sealed class Typefaces(Func<SKFontStyle, string[], int, SKTypeface?>? f
     private readonly Dictionary<(string Language, int Weight, int Letter), SKTypeface?> _fallbacks = [];
     private readonly HashSet<string> _advised = [];
 
-    /// <summary>The language of the text that is being shaped. Japanese and the two kinds of Chinese draw the same letters differently.</summary>
+    /// <summary>
+    /// The language of the text that is being shaped. Japanese and the two kinds of Chinese draw the same letters differently.
+    /// </summary>
     public string Language { get; set; } = "";
 
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants)

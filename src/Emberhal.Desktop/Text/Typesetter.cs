@@ -28,7 +28,9 @@ internal sealed class Typesetter(Typefaces? typefaces = null) : ITextMeasurer
         var letters = new Style { FontSize = run.Size, FontWeight = run.Weight, FontItalic = run.Italic, LineHeight = run.LineSpacing };
         var filler = letters.Modify(letterSpacing: run.Size * SpriteMargin);
         List<Sprite> sprites = [];
-        string[] pieces = run.InlineSprites ? InlineSprites.Extract(run.Text, sprites).Split(InlineSprites.Placeholder, sprites.Count + 1) : [run.Text];
+        string[] pieces = run.InlineSprites
+            ? InlineSprites.Extract(run.Text, sprites).Split(InlineSprites.Placeholder, sprites.Count + 1)
+            : [run.Text];
 
         var spritesAt = new Dictionary<int, Sprite>();
         for (int i = 0; i < pieces.Length; i++)

@@ -90,7 +90,12 @@ public class LayoutTests
     [InlineData("A sentence that could never fit on one line of this button", 12, 12)]
     public void ALabelShrinksToFitButNotBelowItsLeastSize(string text, float least, float most)
     {
-        using var game = TestGame.OfScene($"objects: {{ Words: {{ Box: {{ Size: [200, 60] }}, Label: {{ Text: {text}, Size: 40, MinSize: 12, Wrap: false }} }} }}").Start();
+        using var game = TestGame.OfScene($$"""
+            objects:
+              Words:
+                Box: { Size: [200, 60] }
+                Label: { Text: {{text}}, Size: 40, MinSize: 12, Wrap: false }
+            """).Start();
         Assert.InRange(game.Find<Label>().Fitted.Size, least, most);
     }
 }

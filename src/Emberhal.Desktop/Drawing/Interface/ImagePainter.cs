@@ -10,7 +10,8 @@ internal sealed class ImagePainter(SpriteBatch batch, TextureCache textures)
     {
         if (area is not { Width: > 0, Height: > 0 })
             return;
-        var whole = image.Texture is { } texture ? Upload(texture).Whole : image.Sprite is { } sprite ? textures[sprite] : textures.White;
+        var whole = image.Texture is { } texture ? Upload(texture).Whole
+            : image.Sprite is { } sprite ? textures[sprite] : textures.White;
         var picture = Part(whole, image.Crop);
         float amount = Maths.Clamp01(image.Amount);
         if (image.KeepAspect)
@@ -23,7 +24,8 @@ internal sealed class ImagePainter(SpriteBatch batch, TextureCache textures)
                 break;
             case ImageFill.Rightward or ImageFill.Upward:
                 var shown = image.Fill == ImageFill.Rightward ? new Vector2(amount, 1) : new Vector2(1, amount);
-                batch.Draw(Part(picture, Rect.Between(default, shown)), Rect.Between(area.Min, area.Min + area.Size * shown), placement, ink);
+                area = Rect.Between(area.Min, area.Min + area.Size * shown);
+                batch.Draw(Part(picture, Rect.Between(default, shown)), area, placement, ink);
                 break;
             case ImageFill.None when image.Border > 0:
                 DrawSlices(picture, area, image.Border, image.PixelScale, placement, ink);
@@ -80,7 +82,8 @@ internal sealed class ImagePainter(SpriteBatch batch, TextureCache textures)
         for (float angle = 0; angle < amount * 360; angle += Octant)
         {
             var (from, to) = (EdgeAt(angle), EdgeAt(Math.Min(angle + Octant, amount * 360)));
-            batch.Draw(picture, [middle, CornerAt(from, from, area, placement), CornerAt(to, to, area, placement), CornerAt(to, to, area, placement)], ink);
+            var last = CornerAt(to, to, area, placement);
+            batch.Draw(picture, [middle, CornerAt(from, from, area, placement), last, last], ink);
         }
 
         static Vector2 EdgeAt(float angle)

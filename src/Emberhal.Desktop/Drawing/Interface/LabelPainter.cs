@@ -54,7 +54,8 @@ internal sealed class LabelPainter(SpriteBatch batch, TextureCache textures, Typ
     {
         float scale = Math.Min(toScreen.Y.Length(), LongestSide / Math.Max(text.Metrics.Width, text.Metrics.Height));
         float swelling = FullSwelling * text.Size;
-        var face = new Layer(text, MathF.Ceiling(scale * ScaleSteps - 0.01f) / ScaleSteps, label.Dilation * swelling, label.Softness * FullBlur * text.Size);
+        float stepped = MathF.Ceiling(scale * ScaleSteps - 0.01f) / ScaleSteps;
+        var face = new Layer(text, stepped, label.Dilation * swelling, label.Softness * FullBlur * text.Size);
 
         // Outline and shadow wither with the letters.
         float rim = label.OutlineWidth * Maths.Clamp01(1 + label.Dilation);

@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>The control that keys and pads work. Outside a modal screen they do nothing until code has given a control the focus.</summary>
+/// <summary>
+/// The control that keys and pads work. Outside a modal screen they do nothing until code has given a control the focus.
+/// </summary>
 public static class Focus
 {
     private const float StickThreshold = 0.6f;
@@ -43,7 +45,8 @@ public static class Focus
 
         Vector2 WayTo(Selectable other) => other.Middle - from.Middle;
 
-        float Cost(Selectable other) => Vector2.Dot(WayTo(other), direction) + SidewaysPenalty * Math.Abs(Vector2.Cross(WayTo(other), direction));
+        float Cost(Selectable other) =>
+            Vector2.Dot(WayTo(other), direction) + SidewaysPenalty * Math.Abs(Vector2.Cross(WayTo(other), direction));
     }
 
     private static bool CanTake(Selectable control) =>
@@ -54,8 +57,10 @@ public static class Focus
         var way = new Vector2(Either(Key.Right, Key.D) - Either(Key.Left, Key.A), Either(Key.Up, Key.W) - Either(Key.Down, Key.S));
         foreach (var pad in Input.Gamepads)
         {
-            if (pad.Enabled)
-                way += new Vector2(Deflection(pad, PadAxis.LeftX, PadButton.Right, PadButton.Left), Deflection(pad, PadAxis.LeftY, PadButton.Up, PadButton.Down));
+            if (!pad.Enabled)
+                continue;
+            way.X += Deflection(pad, PadAxis.LeftX, PadButton.Right, PadButton.Left);
+            way.Y += Deflection(pad, PadAxis.LeftY, PadButton.Up, PadButton.Down);
         }
         return way.Length() < StickThreshold ? default
             : Math.Abs(way.X) > Math.Abs(way.Y) ? new Vector2(Math.Sign(way.X), 0) : new Vector2(0, Math.Sign(way.Y));
@@ -63,7 +68,8 @@ public static class Focus
         static int Either(Key arrow, Key letter) => Input.Held(arrow) || Input.Held(letter) ? 1 : 0;
     }
 
-    private static float Deflection(Gamepad pad, PadAxis axis, PadButton more, PadButton less) => pad[more].Held ? 1 : pad[less].Held ? -1 : pad[axis];
+    private static float Deflection(Gamepad pad, PadAxis axis, PadButton more, PadButton less) =>
+        pad[more].Held ? 1 : pad[less].Held ? -1 : pad[axis];
 
     private static bool PadPressed(PadButton button)
     {

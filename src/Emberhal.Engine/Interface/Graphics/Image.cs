@@ -2,7 +2,9 @@ namespace Emberhal.Engine;
 
 public enum ImageFill { None, Clockwise, Rightward, Upward }
 
-/// <summary>Shows a sprite, a texture or, without either, its plain colour. A picture with a border is stretched only inside it.</summary>
+/// <summary>
+/// Shows a sprite, a texture or, without either, its plain colour. A picture with a border is stretched only inside it.
+/// </summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite;
@@ -25,7 +27,8 @@ public sealed class Image : Graphic
     /// <summary>Shown in place of the sprite.</summary>
     public Texture? Texture { get; set; }
 
-    public Vector2 PictureSize => Texture is { } texture ? new Vector2(texture.Width, texture.Height) : Sprite?.Sheet.FrameSize ?? default;
+    public Vector2 PictureSize =>
+        Texture is { } texture ? new Vector2(texture.Width, texture.Height) : Sprite?.Sheet.FrameSize ?? default;
 
     public int Border => Texture?.Border ?? Sprite?.Sheet.Border ?? 0;
 

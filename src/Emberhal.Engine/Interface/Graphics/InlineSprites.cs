@@ -10,7 +10,9 @@ public static partial class InlineSprites
     [GeneratedRegex("""<sprite="([^"]+)"(?: name="([^"]+)")?>""")]
     private static partial Regex Tag { get; }
 
-    /// <summary>The text with a placeholder for each sprite added to the list. A tag for an unknown sheet leaves that name.</summary>
+    /// <summary>
+    /// The text with a placeholder for each sprite added to the list. A tag for an unknown sheet leaves that name.
+    /// </summary>
     public static string Extract(string text, List<Sprite> sprites) => Tag.Replace(text, tag =>
     {
         var (sheet, name) = (tag.Groups[1].Value, tag.Groups[2].Value);

@@ -24,7 +24,9 @@ public sealed class Label : Graphic
     /// <summary>Replaces the font's language tag.</summary>
     public string Language = "";
 
-    /// <summary>The font features that the text needs. Shaping applies all that its script calls for, kern, mark and mkmk among them.</summary>
+    /// <summary>
+    /// The font features that the text needs. Shaping applies all that its script calls for, kern, mark and mkmk among them.
+    /// </summary>
     public List<string> Features = [];
 
     /// <summary>Whether sprite tags become pictures; off for text from outside the game.</summary>
@@ -72,7 +74,8 @@ public sealed class Label : Graphic
     }
 
     // A text that is given exactly its own width must not wrap through rounding.
-    internal override float PreferredLength(int axis) => axis == 0 ? MathF.Ceiling(Measure().Width + 0.5f) : Measure(Owner.Area.Width).Height;
+    internal override float PreferredLength(int axis) =>
+        axis == 0 ? MathF.Ceiling(Measure().Width + 0.5f) : Measure(Owner.Area.Width).Height;
 
     private TextRun RunFor(float width) => new(
         Text, Size, Wrap && width > 0 ? MathF.Round(width, 1) : float.PositiveInfinity,

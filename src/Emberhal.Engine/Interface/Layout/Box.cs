@@ -40,7 +40,8 @@ public class Box : Component
 
     private Rect ParentArea => Owner.Parent?.Area ?? default;
 
-    private Vector2 AnchorPoint => ParentArea is var parent ? parent.Min + (Anchors.Min + Anchors.Size * Pivot) * parent.Size : default;
+    private Vector2 AnchorPoint =>
+        ParentArea is var parent ? parent.Min + (Anchors.Min + Anchors.Size * Pivot) * parent.Size : default;
 
     /// <summary>Covers exactly that share of the parent.</summary>
     public void Span(Rect anchors) => (Anchors, Offset, Size) = (anchors, default, default);

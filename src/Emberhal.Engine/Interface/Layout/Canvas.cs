@@ -18,7 +18,8 @@ public sealed class Canvas : Box
     public bool ScalesWithScreen => Reference is { X: > 0, Y: > 0 };
 
     /// <summary>Screen pixels for each unit.</summary>
-    public float ScaleFactor => ScalesWithScreen && Screen / Reference is var ratio ? ratio.X * MathF.Pow(ratio.Y / ratio.X, MatchHeight) : 1;
+    public float ScaleFactor =>
+        ScalesWithScreen && Screen / Reference is var ratio ? ratio.X * MathF.Pow(ratio.Y / ratio.X, MatchHeight) : 1;
 
     public override Vector2 Extent
     {

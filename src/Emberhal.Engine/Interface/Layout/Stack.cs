@@ -91,7 +91,8 @@ public sealed class Stack : Component
 
     private Sizing SizingOf(int axis) => axis == 0 ? Widths : Heights;
 
-    private float Wish(Box member, int axis) => SizingOf(axis) == Sizing.Own ? member.Size[axis] : Layout.Preferred(member.Owner, axis);
+    private float Wish(Box member, int axis) =>
+        SizingOf(axis) == Sizing.Own ? member.Size[axis] : Layout.Preferred(member.Owner, axis);
 
     private void CollectMembers()
     {

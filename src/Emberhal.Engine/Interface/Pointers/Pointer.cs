@@ -45,7 +45,9 @@ public sealed class Pointer
     internal void Press(SceneObject? hit)
     {
         PressPosition = Position;
-        (_pressed, _clicked, _dragged) = (Pointers.Taker<IPressTarget>(hit), Pointers.Taker<IClickTarget>(hit), Pointers.Taker<IDragTarget>(hit));
+        _pressed = Pointers.Taker<IPressTarget>(hit);
+        _clicked = Pointers.Taker<IClickTarget>(hit);
+        _dragged = Pointers.Taker<IDragTarget>(hit);
         Send<IPressTarget>(_pressed, static (target, pointer) => target.OnPointerDown(pointer));
     }
 

@@ -44,12 +44,14 @@ public sealed class DragRotate : ITrigger, IPressTarget, IDragTarget, IHitFilter
 
     /// <summary>The first and the last hour are the same notch.</summary>
     public override bool IsDown() =>
-        requiredHour >= 0 && GetFinalHour() is >= 0 and var hour && Math.Abs(Maths.TurnBetween(hour * snapAngle, requiredHour * snapAngle)) < 0.01f;
+        requiredHour >= 0 && GetFinalHour() is >= 0 and var hour
+        && Math.Abs(Maths.TurnBetween(hour * snapAngle, requiredHour * snapAngle)) < 0.01f;
 
     public override SceneEvent GetTriggerDownEvent() => ontriggerDown;
 
     /// <summary>-1 until it has latched and been left alone for a second.</summary>
-    public int GetFinalHour() => eingerastet && !wirdBewegt && nichtbewegtSeit >= SecondsUntilFinal - Clock.Tolerance ? NearestHour : -1;
+    public int GetFinalHour() =>
+        eingerastet && !wirdBewegt && nichtbewegtSeit >= SecondsUntilFinal - Clock.Tolerance ? NearestHour : -1;
 
     public void SetActive() => (wirdBewegt, eingerastet, movedAtLeastOneHour) = (true, false, false);
 
@@ -73,7 +75,8 @@ public sealed class DragRotate : ITrigger, IPressTarget, IDragTarget, IHitFilter
         startAngle = angle;
     }
 
-    protected override void OnCreate() => (SlideSource, LatchSource) = (Get<SoundSource>(), Owner.Add(new SoundSource { Volume = 0.75f }));
+    protected override void OnCreate() =>
+        (SlideSource, LatchSource) = (Get<SoundSource>(), Owner.Add(new SoundSource { Volume = 0.75f }));
 
     protected override void OnFrame()
     {

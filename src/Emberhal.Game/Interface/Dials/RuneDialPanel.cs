@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Shows a lock of rune dials over the level, which waits meanwhile. The dials keep running behind the disabled canvas.</summary>
+/// <summary>
+/// Shows a lock of rune dials over the level, which waits meanwhile. The dials keep running behind the disabled canvas.
+/// </summary>
 public sealed class RuneDialPanel : Component
 {
     private const float FadeSeconds = 0.25f;

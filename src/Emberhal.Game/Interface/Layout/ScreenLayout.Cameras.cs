@@ -23,10 +23,13 @@ public sealed partial class ScreenLayout
         m_ManagedCam?.Viewport = ToNormalized(GameRectPx);
 
         bool needsBackground = ApplyMenuCameras() || letterboxed is not null;
-        if (needsBackground && m_BackgroundCam is null)
-            m_BackgroundCam = new SceneObject("PortraitBackgroundCamera", Owner).Add(new Camera { IsMain = false, DrawsNothing = true, Order = -1000 });
+        if (needsBackground)
+            m_BackgroundCam ??= CreateBackgroundCamera();
         m_BackgroundCam?.Enabled = needsBackground;
     }
+
+    private Camera CreateBackgroundCamera() =>
+        new SceneObject("PortraitBackgroundCamera", Owner).Add(new Camera { IsMain = false, DrawsNothing = true, Order = -1000 });
 
     /// <summary>Answers whether any camera is captured.</summary>
     private bool ApplyMenuCameras()

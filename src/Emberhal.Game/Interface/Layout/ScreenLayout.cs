@@ -52,7 +52,8 @@ public sealed partial class ScreenLayout : Component
 
     public static float PxPerCm => Dpi / CmPerInch;
 
-    public static Rect SafeArea => App.Device.IsEditor && EditorSimulatedSafeArea.Width > 0 ? EditorSimulatedSafeArea : App.Device.SafeArea;
+    public static Rect SafeArea =>
+        App.Device.IsEditor && EditorSimulatedSafeArea.Width > 0 ? EditorSimulatedSafeArea : App.Device.SafeArea;
 
     protected override int FrameOrder => -1000;
 
@@ -61,7 +62,8 @@ public sealed partial class ScreenLayout : Component
     public static Rect ToNormalized(Rect rect) => ShareOf(Vector2.Max(ScreenSize, Vector2.One), rect);
 
     /// <summary>A rectangle in shares of an area of that size with the same origin.</summary>
-    public static Rect ShareOf(Vector2 size, Rect rect) => new(rect.X / size.X, rect.Y / size.Y, rect.Width / size.X, rect.Height / size.Y);
+    public static Rect ShareOf(Vector2 size, Rect rect) =>
+        new(rect.X / size.X, rect.Y / size.Y, rect.Width / size.X, rect.Height / size.Y);
 
     protected override void OnEnable()
     {

@@ -56,7 +56,9 @@ public sealed partial class SmartUIPanel
         foreach (var extra in Owner.Children.Skip(1).Select(child => child.Box).OfType<Box>())
         {
             m_LandscapeExtraAnchors.TryAdd(extra, extra.Anchors);
-            extra.Anchors = row.Size is { X: > 0, Y: > 0 } ? ScreenLayout.ShareOf(row.Size, Rect.Between(bag.Min - row.Min, bag.Max - row.Min)) : default;
+            extra.Anchors = row.Size is { X: > 0, Y: > 0 }
+                ? ScreenLayout.ShareOf(row.Size, Rect.Between(bag.Min - row.Min, bag.Max - row.Min))
+                : default;
         }
     }
 

@@ -83,10 +83,14 @@ public sealed partial class SmartUIPanel : Component
             Content?.Anchors = ColumnAnchors(width: heightShare * 0.2f / side, hasPad);
     }
 
-    /// <summary>A column that is narrower than the panel is centred; a wider one keeps only a margin at the screen's edge.</summary>
+    /// <summary>
+    /// A column that is narrower than the panel is centred; a wider one keeps only a margin at the screen's edge.
+    /// </summary>
     private Rect ColumnAnchors(float width, bool hasPad)
     {
-        var column = width < 1 ? new Rect(0.5f - width / 2, 0.125f, width, 0.75f) : new Rect(m_Align == EAlign.left ? 0.1f : 0, 0.025f, 0.9f, 0.95f);
+        var column = width < 1
+            ? new Rect(0.5f - width / 2, 0.125f, width, 0.75f)
+            : new Rect(m_Align == EAlign.left ? 0.1f : 0, 0.025f, 0.9f, 0.95f);
         return hasPad ? Rect.Between(column.Min with { Y = 0.5f }, column.Max) : column;
     }
 

@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Restarts the level when its key or button is held until the image has filled. Picture and sound fade on the way.</summary>
+/// <summary>
+/// Restarts the level when its key or button is held until the image has filled. Picture and sound fade on the way.
+/// </summary>
 public sealed class RestartLevelButtonForGamepad : Component
 {
     private const float FillPerSecond = 1.5f;

@@ -24,7 +24,9 @@ public sealed partial class SwipeDetector
         var horizontal = way.X > 0 ? EDirection.right : EDirection.left;
         var vertical = way.Y > 0 ? EDirection.top : EDirection.down;
         float clarity = Math.Min(across, upward) == 0 ? float.MaxValue : Math.Max(across, upward) / Math.Min(across, upward);
-        return across < upward ? new SwipeResult(vertical, horizontal, clarity, way.Length()) : new SwipeResult(horizontal, vertical, clarity, way.Length());
+        return across < upward
+            ? new SwipeResult(vertical, horizontal, clarity, way.Length())
+            : new SwipeResult(horizontal, vertical, clarity, way.Length());
     }
 
     private void CheckCurrentSwipe(Vector2 point)
@@ -72,9 +74,11 @@ public sealed partial class SwipeDetector
     /// <summary>The finger has begun a turn that is not yet long enough to be a swipe of its own.</summary>
     private bool IsTurningAway(Vector2 point, SwipeResult swipe) =>
         FindLookbackIndex(point, GetThresholdPx() / 2) is >= 0 and var start
-        && GetSwipeResult(point, PathHistory[start]) is { fXYRatioClarity: > TurningClarity } latest && latest.PrimaryDir != swipe.PrimaryDir;
+        && GetSwipeResult(point, PathHistory[start]) is { fXYRatioClarity: > TurningClarity } latest
+        && latest.PrimaryDir != swipe.PrimaryDir;
 
-    private bool CanAcceptInput() => PC is { Enabled: true } player && player.m_TMU.ReadyToMove() && player.m_GU.IsIdle(ignoreAbortable: true);
+    private bool CanAcceptInput() =>
+        PC is { Enabled: true } player && player.m_TMU.ReadyToMove() && player.m_GU.IsIdle(ignoreAbortable: true);
 
     private EDirection InterpretInGame(SwipeResult swipe, TileMapUnit unit)
     {
@@ -84,11 +88,13 @@ public sealed partial class SwipeDetector
             return LastSuccessfulPrimaryDir = swipe.PrimaryDir;
         if (swipe.fXYRatioClarity < secondaryDirMaxClarity && IsOpen(swipe.SecondaryDir))
             return swipe.SecondaryDir;
-        if (LastSuccessfulPrimaryDir != EDirection.none && swipe.fXYRatioClarity < lastDirFallbackMaxClarity && IsOpen(LastSuccessfulPrimaryDir))
+        if (LastSuccessfulPrimaryDir != EDirection.none && swipe.fXYRatioClarity < lastDirFallbackMaxClarity
+            && IsOpen(LastSuccessfulPrimaryDir))
             return LastSuccessfulPrimaryDir;
         return swipe.PrimaryDir;
 
-        bool IsOpen(EDirection direction) => unit.CheckWalkability(unit.m_Pos + Pathfinding.dir2Vector[direction]) != MoveResult.blockedByWall;
+        bool IsOpen(EDirection direction) =>
+            unit.CheckWalkability(unit.m_Pos + Pathfinding.dir2Vector[direction]) != MoveResult.blockedByWall;
     }
 
     /// <param name="fXYRatioClarity">How many times longer the movement is along its primary direction than along the other.</param>

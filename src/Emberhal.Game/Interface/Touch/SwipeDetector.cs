@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Steers the character by swipes of a finger or the mouse: one step for each, and more for as long as it stays down.</summary>
+/// <summary>
+/// Steers the character by swipes of a finger or the mouse: one step for each, and more for as long as it stays down.
+/// </summary>
 public sealed partial class SwipeDetector : Component
 {
     private const int MaxPathHistory = 128;
@@ -36,7 +38,8 @@ public sealed partial class SwipeDetector : Component
     }
 
     /// <summary>In landscape the buttons lie beside the level, and a swipe may start anywhere.</summary>
-    private static bool StartsOnButton(Vector2 point) => ScreenLayout.IsPortrait && Pointers.HitAt(point)?.GetInParents<Selectable>() is not null;
+    private static bool StartsOnButton(Vector2 point) =>
+        ScreenLayout.IsPortrait && Pointers.HitAt(point)?.GetInParents<Selectable>() is not null;
 
     private float GetThresholdPx() => swipeThresholdMM * ScreenLayout.DeviceDpi / MmPerInch;
 
