@@ -73,7 +73,8 @@ public class GeometryTests
     public void EqualPathsKeepTheirOrder()
     {
         var predecessors = Flood(new Cell(0, 0), field => StepsFrom(field, _ => 1, side: 3), out var distances);
-        Assert.Equal([new(0, 0), new(0, 1), new(1, 0), new(0, 2), new(1, 1), new(2, 0), new(1, 2), new(2, 1), new(2, 2)], distances.Keys);
+        Assert.Equal(
+            [new(0, 0), new(0, 1), new(1, 0), new(0, 2), new(1, 1), new(2, 0), new(1, 2), new(2, 1), new(2, 2)], distances.Keys);
         Assert.Equal([new(0, 1), new(1, 1), new(1, 2), new(2, 2)], Backtrack(new Cell(2, 2), predecessors));
         Assert.Empty(Backtrack(new Cell(0, 0), predecessors));
         Assert.Empty(Backtrack(new Cell(7, 7), predecessors));
@@ -89,7 +90,8 @@ public class GeometryTests
     }
 
     private static Dictionary<Cell, int> StepsFrom(Cell field, Func<Cell, int> costOfEntering, int side) =>
-        GetNeighbours(field, 1, true, false).Where(to => (uint)to.X < side && (uint)to.Y < side).ToDictionary(to => to, costOfEntering);
+        GetNeighbours(field, 1, true, false)
+            .Where(to => (uint)to.X < side && (uint)to.Y < side).ToDictionary(to => to, costOfEntering);
 
     private static Dictionary<Cell, int> RelaxUntilSettled(List<Cell> starts, Func<Cell, Dictionary<Cell, int>> steps)
     {

@@ -32,7 +32,8 @@ public class StepTests
         game.Step(3);
         Assert.InRange(start.X - game.Player().Position.X, 0.05f, 0.3f);
         game.Play("until ready");
-        Assert.Equal((start, EDirection.left, EMoveType.failed), (game.Player().Position, game.Player().GetHeading(), game.Player().m_TMU.m_LastMoveType));
+        Assert.Equal((start, EDirection.left, EMoveType.failed),
+            (game.Player().Position, game.Player().GetHeading(), game.Player().m_TMU.m_LastMoveType));
     }
 
     [Theory]
@@ -92,7 +93,8 @@ public class StepTests
     [InlineData(true)]
     public void OnlyOthersLeaveByTheEntrance(bool barred)
     {
-        using var game = Yard.Start("nn/@d", legend: "n: stairs", objects: Stairs + $"Entrance: {{ m_bBlocksNPCPassage: {(barred ? "true" : "false")} }} }}");
+        using var game = Yard.Start("nn/@d", legend: "n: stairs",
+            objects: Stairs + $"Entrance: {{ m_bBlocksNPCPassage: {(barred ? "true" : "false")} }} }}");
         game.Dummy().m_TMU.TryMove(EDirection.top);
         game.Play("up; wait 1; expect player at 0 1");
         Assert.Equal(barred, game.Dummy().Owner.Active);
@@ -126,7 +128,8 @@ public class StepTests
     {
         using var game = Yard.Start("@d");
         GestureAction Queue(int priority) =>
-            new SceneObject("Action", game.Dummy().Owner, active: false).Add(new GestureAction { iPrio = priority, m_fDuration = 1 });
+            new SceneObject("Action", game.Dummy().Owner, active: false)
+                .Add(new GestureAction { iPrio = priority, m_fDuration = 1 });
         var (first, second) = (Queue(1), Queue(1));
         game.Run(0.5f);
         var urgent = Queue(2);
@@ -163,7 +166,8 @@ public class StepTests
         {
             pad[button].Feed(down: true);
             game.Step();
-            Assert.Equal((button == confirm, button == back), (ControllerConfig.ActionButtonAPressed(), ControllerConfig.ActionButtonBPressed()));
+            Assert.Equal((button == confirm, button == back),
+                (ControllerConfig.ActionButtonAPressed(), ControllerConfig.ActionButtonBPressed()));
         }
     }
 }

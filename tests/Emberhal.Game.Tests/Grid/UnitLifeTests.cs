@@ -16,7 +16,8 @@ public class UnitLifeTests
     [InlineData(playerFaction, ally, ally, enemy, enemy)]
     public void Relations(EFaction faction, params GameUnit.ERelation[] relations)
     {
-        using var game = Yard.Start("@dfksb", $"GameUnit: {{ HostilityLevel: {faction} }}", "f: friend, k: kin, s: stranger, b: box", """
+        using var game = Yard.Start(
+            "@dfksb", $"GameUnit: {{ HostilityLevel: {faction} }}", "f: friend, k: kin, s: stranger, b: box", """
             friend: { template: TestDummy, GameUnit: { HostilityLevel: playerFaction, m_sUnitType: Hound } }, kin: TestDummy,
               stranger: { template: TestDummy, GameUnit: { m_sUnitType: SKELETON } }, box: { template: TestDummy, remove: UniversalAI }
             """);
@@ -137,7 +138,8 @@ public class UnitLifeTests
     public void AChargeSpeedsUpTramplesAndEndsInAStun()
     {
         using var game = Yard.Start(
-            "d..v..#@", "children: { Tusks: { ChargeWeapon: {} } }, UniversalAI: { m_bIsInCombat: true }", "v: victim", "victim: TestDummy");
+            "d..v..#@", "children: { Tusks: { ChargeWeapon: {} } }, UniversalAI: { m_bIsInCombat: true }", "v: victim",
+            "victim: TestDummy");
         var boar = game.Dummy().m_TMU;
         boar.Require<WeaponUser>().Attack(game.Find<ChargeWeapon>(), new Ray(boar.m_Pos, EDirection.right));
         game.Step(2);

@@ -16,13 +16,15 @@ public class WorldTests
     {
         using var game = Level.Start("@._~%#");
         int[] offsets = [1, 2, 3, 4, 5, 6, 20];
-        Assert.Equal(enters, string.Concat(offsets.Select(x => GameManager.Current.CheckWalkability(game.Beside(x), capability) ? 'x' : '.')));
+        var marks = offsets.Select(x => GameManager.Current.CheckWalkability(game.Beside(x), capability) ? 'x' : '.');
+        Assert.Equal(enters, string.Concat(marks));
     }
 
     [Fact]
     public void AModifierOverridesItsTileWhileItIsOn()
     {
-        using var game = Level.Start("@b.", "legend: { b: [\"#\", plank] }\nobjects: { plank: { TileModifier: { m_Walkabilities: [Swim, Walk] } } }");
+        using var game = Level.Start(
+            "@b.", "legend: { b: [\"#\", plank] }\nobjects: { plank: { TileModifier: { m_Walkabilities: [Swim, Walk] } } }");
         game.Play("right 2; expect player at 2 0");
         game.Object("plank").Active = false;
         game.Play("left; expect player at 2 0");
@@ -113,7 +115,8 @@ public class WorldTests
     public void WhatStandsLowerIsDrawnInFrontWhateverItsFrames()
     {
         using var game = Yard.Start("d/P/@", "Visual/SpriteAnimator: { m_SpriteSheet: golem }", "P: Pillar");
-        int[] orders = [game.Dummy().m_SpriteAnimator!.Renderer.Order, game.Find<SpriteRenderer>("Pillar").Order, game.Player().m_SpriteAnimator!.Renderer.Order];
+        int[] orders = [game.Dummy().m_SpriteAnimator!.Renderer.Order, game.Find<SpriteRenderer>("Pillar").Order,
+            game.Player().m_SpriteAnimator!.Renderer.Order];
         Assert.True(orders[0] < orders[1] && orders[1] < orders[2]);
     }
 }

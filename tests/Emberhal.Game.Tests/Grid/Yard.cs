@@ -31,6 +31,7 @@ internal static class Yard
     public static Cell Beside(this TestGame game, int x, int y = 0) => game.Player().m_TMU.m_Pos + new Cell(x, y);
 
     public static bool Strike(
-        this GameUnit unit, EDamageType type = EDamageType.kNormal, EDirection direction = EDirection.none, int damage = 1, float stun = 0) =>
+        this GameUnit unit, EDamageType type = EDamageType.kNormal, EDirection direction = EDirection.none,
+        int damage = 1, float stun = 0) =>
         unit.Hit(damage, stun, Color.Red, unit.m_TMU.m_Pos, damageType: type, impactDirection: direction);
 }

@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Switches on the most urgent of a unit's actions. It never switches one off, so a running action plays on beside it.</summary>
+/// <summary>
+/// Switches on the most urgent of a unit's actions. It never switches one off, so a running action plays on beside it.
+/// </summary>
 public sealed class ActionExecutor : Component
 {
     // After whoever gives the orders, so that an action begins in the frame in which it was asked for.
@@ -21,7 +23,8 @@ public sealed class ActionExecutor : Component
         GameAction? best = null;
         foreach (var action in actions)
         {
-            if (best is null || action.iPrio > best.iPrio || action.iPrio == best.iPrio && action.Owner.Active && !best.Owner.Active)
+            if (best is null || action.iPrio > best.iPrio
+                || action.iPrio == best.iPrio && action.Owner.Active && !best.Owner.Active)
                 best = action;
         }
         return best;

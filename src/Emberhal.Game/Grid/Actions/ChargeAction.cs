@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Runs a unit straight ahead, faster with every step, over whatever stands there, until something stops and stuns it.</summary>
+/// <summary>
+/// Runs a unit straight ahead, faster with every step, over whatever stands there, until something stops and stuns it.
+/// </summary>
 public sealed class ChargeAction : GameAction
 {
     private const float RecoverySeconds = 0.35f;

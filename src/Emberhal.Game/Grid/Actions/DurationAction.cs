@@ -78,7 +78,8 @@ public abstract class DurationAction : GameAction
     {
         base.OnStart();
         m_Animator?.SetAnimation(
-            m_AnimationActiviy, m_bLoopAnimation ? m_fLoopTime : m_fDuration * m_fAnimationDurationRatio, m_bLoopAnimation, m_bReverse,
+            m_AnimationActiviy, m_bLoopAnimation ? m_fLoopTime : m_fDuration * m_fAnimationDurationRatio,
+            m_bLoopAnimation, m_bReverse,
             m_CustomAnimation, startFramesCount, loopFramesCount, endFramesCount, numCenterLoops);
         if (m_SetAnimationDirection != EDirection.none)
             m_Animator?.SetDirection(m_SetAnimationDirection);

@@ -41,7 +41,9 @@ public sealed partial class MoveAction
             && GameManager.Current.FindOnField<Entrance>(m_NewPos) is not { m_bBlocksNPCPassage: true };
     }
 
-    /// <summary>Shrinks and darkens the figure as it leaves, or the reverse, and answers how far down the stairs it has sunk.</summary>
+    /// <summary>
+    /// Shrinks and darkens the figure as it leaves, or the reverse, and answers how far down the stairs it has sunk.
+    /// </summary>
     private Vector2 FadeOnStairs(float curveTime)
     {
         if (!IsOnStairs || m_Animator is null)

@@ -113,7 +113,8 @@ public sealed partial class MoveAction : DurationAction
         m_fDuration /= 2;
     }
 
-    private void LeaveFootprints(bool atCorner) => m_GU?.m_FootstepPrefab?.Get<Footprints>()?.SpawnFootprints(m_GU, atCorner, m_MoveDir);
+    private void LeaveFootprints(bool atCorner) =>
+        m_GU?.m_FootstepPrefab?.Get<Footprints>()?.SpawnFootprints(m_GU, atCorner, m_MoveDir);
 
     private void Telefrag()
     {

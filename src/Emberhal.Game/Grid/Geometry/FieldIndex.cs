@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Numbers a limited count of fields in the order in which it meets them, so that plain arrays can describe them.</summary>
+/// <summary>
+/// Numbers a limited count of fields in the order in which it meets them, so that plain arrays can describe them.
+/// </summary>
 internal sealed class FieldIndex(int capacity)
 {
     /// <summary>The width of the largest level: within it no two fields compete for a slot.</summary>

@@ -57,15 +57,16 @@ public static partial class Pathfinding
         while (open.m_iNumNodes > 0)
         {
             int current = open.RemoveMin();
-            foreach (var (field, stepCost) in evaluator(reached[current]))
+            var (here, costToHere) = (reached[current], costs[current]);
+            foreach (var (field, stepCost) in evaluator(here))
             {
                 if (stepCost == Impassable)
                     continue;
                 int next = reached.NumberOf(field);
-                int cost = costs[current] + stepCost;
+                int cost = costToHere + stepCost;
                 if (!open.DecreaseKey(next, cost))
                     continue;
-                (costs[next], predecessors[next]) = (cost, reached[current]);
+                (costs[next], predecessors[next]) = (cost, here);
                 if (reached.Count > FloodLimit)
                     return;
             }

@@ -74,14 +74,19 @@ public static partial class Pathfinding
     public static List<Cell> GetNeighbours(Cell pos, int iStepDistance, bool bOrthogonalOnly, bool bBreakAtWalls)
     {
         m_TMP_Neighbours.Clear();
-        if (bOrthogonalOnly)
-            AddCross(pos, iStepDistance, bBreakAtWalls && iStepDistance != 1);
+        if (bOrthogonalOnly && iStepDistance == 1)
+            m_TMP_Neighbours.AddRange(pos + new Cell(0, 1), pos + new Cell(1, 0), pos + new Cell(0, -1), pos + new Cell(-1, 0));
+        else if (bOrthogonalOnly)
+            AddCross(pos, iStepDistance, bBreakAtWalls);
         else
             AddSquare(pos, iStepDistance);
         return m_TMP_Neighbours;
     }
 
-    /// <summary>The fields along a ray as far as the terrain allows; units never stop it. The next call overwrites the list.</summary>
+    /// <summary>
+    /// The fields along a ray as far as the terrain allows; units never stop it.
+    /// The next call overwrites the list.
+    /// </summary>
     public static List<Cell> GridRaycast(Ray ray, int iMinDist, int iLenght, Walkability walkability)
     {
         m_TMP_LOSFields.Clear();

@@ -47,7 +47,8 @@ public static partial class ControllerConfig
         return allowKeep ? held : fresh;
     }
 
-    private static float Digital(string positive, string negative) => InputMapping.Held(positive) ? 1 : InputMapping.Held(negative) ? -1 : 0;
+    private static float Digital(string positive, string negative) =>
+        InputMapping.Held(positive) ? 1 : InputMapping.Held(negative) ? -1 : 0;
 
     /// <summary>A tie goes to the digital input.</summary>
     private static float Strongest(string moveAxis, string lookAxis, float digital)

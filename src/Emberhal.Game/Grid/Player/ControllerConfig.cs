@@ -25,7 +25,8 @@ public static partial class ControllerConfig
     public static bool ButtonPressed(EButtonAction button) =>
         InputMapping.Pressed(EmbActionToInputAction(button)) || SiriRemote.Pressed(button);
 
-    public static bool ButtonHeld(EButtonAction button) => InputMapping.Held(EmbActionToInputAction(button)) || SiriRemote.Held(button);
+    public static bool ButtonHeld(EButtonAction button) =>
+        InputMapping.Held(EmbActionToInputAction(button)) || SiriRemote.Held(button);
 
     public static string GetString(EButtonAction button) => LocaText.GetTranslation(ActionString[(int)button]);
 
@@ -61,13 +62,16 @@ public static partial class ControllerConfig
     public static bool HoldHint() => InputMapping.Held("Hint") || ButtonHeld(EButtonAction.hint);
 
     public static bool AnyButton() =>
-        Array.Exists(s_faceButtons, PressedInPlay) || PressedHint() || PressedMenu() || PressedRestart() || Input.Pressed(Key.Space);
+        Array.Exists(s_faceButtons, PressedInPlay) || PressedHint() || PressedMenu() || PressedRestart()
+        || Input.Pressed(Key.Space);
 
     /// <summary>Confirm.</summary>
-    public static bool ActionButtonAPressed() => ButtonPressed(SwapsConfirmAndBack ? EButtonAction.buttonEast : EButtonAction.buttonSouth);
+    public static bool ActionButtonAPressed() =>
+        ButtonPressed(SwapsConfirmAndBack ? EButtonAction.buttonEast : EButtonAction.buttonSouth);
 
     /// <summary>Back.</summary>
-    public static bool ActionButtonBPressed() => ButtonPressed(SwapsConfirmAndBack ? EButtonAction.buttonSouth : EButtonAction.buttonEast);
+    public static bool ActionButtonBPressed() =>
+        ButtonPressed(SwapsConfirmAndBack ? EButtonAction.buttonSouth : EButtonAction.buttonEast);
 
     public static bool ActionSelectMenuItem() =>
         ActionButtonAPressed() || GetXAxisRight(allowKeep: false) || Input.Pressed(Key.D) || Input.Pressed(Key.Enter);
@@ -87,7 +91,8 @@ public static partial class ControllerConfig
         || Array.Exists(s_faceButtons, ButtonHeld) || Input.Held(Key.Space);
 
     public static bool ActionProceedDialogue() =>
-        TouchInput && Input.MouseButton.Pressed || SingleTap() || Array.Exists(s_faceButtons, ButtonPressed) || Input.Pressed(Key.Space);
+        TouchInput && Input.MouseButton.Pressed || SingleTap() || Array.Exists(s_faceButtons, ButtonPressed)
+        || Input.Pressed(Key.Space);
 
     public static bool IsControllerConnected() => Input.Gamepads.Exists(static pad => pad.Enabled);
 

@@ -126,7 +126,8 @@ public sealed partial class PlayerControl : Component
 
     private void UseItemAt(int place)
     {
-        var item = GetAllInChildren<UIButtonActivated>(includeInactive: true).Find(item => item.m_Button?.Owner.SiblingIndex == place);
+        var item =
+            GetAllInChildren<UIButtonActivated>(includeInactive: true).Find(item => item.m_Button?.Owner.SiblingIndex == place);
         if (item is { m_Button.Interactable: true })
             item.OnButtonClick();
     }

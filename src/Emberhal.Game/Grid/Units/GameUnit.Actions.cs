@@ -69,7 +69,8 @@ public sealed partial class GameUnit
         return _actions;
     }
 
-    private Template? ByArmament(Template? armed, Template? unarmed) => Get<WeaponUser>()?.IsArmed() == true ? armed : unarmed ?? armed;
+    private Template? ByArmament(Template? armed, Template? unarmed) =>
+        Get<WeaponUser>()?.IsArmed() == true ? armed : unarmed ?? armed;
 
     private void Breathe(SpriteAnimator figure)
     {

@@ -42,7 +42,8 @@ public sealed partial class GameUnit
         if (onlyHurtableFromBack && !ignoreOnlyHurtFromBack && impactDir != EDirection.none && impactDir != GetHeading())
             return true;
         return type != EDamageType.kTelefrag
-            && (m_Immunity == EDamageType.all || m_Immunity == type || m_Immunity == EDamageType.kNormal && type == EDamageType.woodstaff);
+            && (m_Immunity == EDamageType.all || m_Immunity == type
+                || m_Immunity == EDamageType.kNormal && type == EDamageType.woodstaff);
     }
 
     /// <summary>Takes a hit and answers whether it counted. A body that is hit dies again, of the new cause.</summary>
@@ -147,7 +148,9 @@ public sealed partial class GameUnit
         m_AudioSource.PlayOnce(m_NoDamageHitAudio);
     }
 
-    /// <summary>Turns flesh to stone and stone to flesh, and answers whether the hit also does damage: only to the character.</summary>
+    /// <summary>
+    /// Turns flesh to stone and stone to flesh, and answers whether the hit also does damage: only to the character.
+    /// </summary>
     private bool TakePetrifyingHit(Cell damageField, Color? stunColor)
     {
         if (m_sUnitType.StartsWith("Golem", StringComparison.Ordinal))

@@ -51,6 +51,7 @@ public sealed partial class SpriteAnimator
 
         public int m_iFrameColumnsOnSheet => sprites.Count / LinesPerSheet;
 
-        public bool Shows(Weapon weapon) => weaponName != "" && weapon.Owner.Name.StartsWith(weaponName, StringComparison.OrdinalIgnoreCase);
+        public bool Shows(Weapon weapon) =>
+            weaponName != "" && weapon.Owner.Name.StartsWith(weaponName, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Draws a unit from a sheet of sixteen lines, four activities for each facing, or from frames that an action brings.</summary>
+/// <summary>
+/// Draws a unit from a sheet of sixteen lines, four activities for each facing, or from frames that an action brings.
+/// </summary>
 public sealed partial class SpriteAnimator : Component
 {
     /// <summary>The first four are the lines of a facing; a cinematic has only its own frames.</summary>

@@ -47,7 +47,10 @@ public sealed partial class TileMapUnit
         return m_TMP_NeighbourCosts;
     }
 
-    /// <summary>Step costs for a flood that goes around other units and knows no rule for water. The next call overwrites the map.</summary>
+    /// <summary>
+    /// Step costs for a flood that goes around other units and knows no rule for water.
+    /// The next call overwrites the map.
+    /// </summary>
     public Dictionary<Cell, int> PureWalkabilityCheck(Cell field)
     {
         m_TMP_NeighbourCosts.Clear();
@@ -89,5 +92,6 @@ public sealed partial class TileMapUnit
         _ => throw new NotImplementedException(),
     };
 
-    private static List<Cell> Around(Cell field) => Pathfinding.GetNeighbours(field, 1, bOrthogonalOnly: true, bBreakAtWalls: false);
+    private static List<Cell> Around(Cell field) =>
+        Pathfinding.GetNeighbours(field, 1, bOrthogonalOnly: true, bBreakAtWalls: false);
 }

@@ -26,5 +26,6 @@ public sealed partial class TileMapUnit
         return off is null || on is null ? off ?? on : Dice.Cosmetic.Share() < 0.5f ? off : on;
     }
 
-    private SoundClip? NextOf(List<SoundClip> clips) => clips.Count == 0 ? null : clips[iMoveCycle = (iMoveCycle + 1) % clips.Count];
+    private SoundClip? NextOf(List<SoundClip> clips) =>
+        clips.Count == 0 ? null : clips[iMoveCycle = (iMoveCycle + 1) % clips.Count];
 }

@@ -22,7 +22,8 @@ public sealed partial class TileMapUnit
 
     public float GetMoveDuration()
     {
-        float duration = Get<UniversalAI>() is { m_bIsInCombat: true } ? m_fCombatMoveDuration : m_fNonCombatMoveDurationIfDifferent;
+        float duration =
+            Get<UniversalAI>() is { m_bIsInCombat: true } ? m_fCombatMoveDuration : m_fNonCombatMoveDurationIfDifferent;
         return duration > 0 ? duration : throw new InvalidOperationException("TryMoveWith duration 0 not allowed");
     }
 
@@ -120,8 +121,8 @@ public sealed partial class TileMapUnit
     private bool HasWallMechanism(Cell field)
     {
         var units = GameManager.Current.GetTileMapUnitsOnField(field, this);
-        return units.Exists(unit => unit.GetInChildren<Lever>() is not null || unit.GetInChildren<Keyhole>() is not null)
-            || units.Select(unit => unit.GetInChildren<WallNiche>()).OfType<WallNiche>().FirstOrDefault()?.HasCarryDeposit() == true;
+        T? First<T>() where T : class => units.Select(unit => unit.GetInChildren<T>()).OfType<T>().FirstOrDefault();
+        return First<Lever>() is not null || First<Keyhole>() is not null || First<WallNiche>()?.HasCarryDeposit() == true;
     }
 
     private static void DemandPassage(Cell field, EDirection direction)

@@ -82,7 +82,10 @@ public sealed partial class GameManager
     public TileMapUnit? IsSomeOnePlanningToGoHere(Cell field) =>
         m_Cache[field].PlanningToGoHereUnits is [var first, ..] ? first.OrNull() : null;
 
-    /// <summary>Those who deny passage and stand on the field, then those on their way to it. The next call overwrites the list.</summary>
+    /// <summary>
+    /// Those who deny passage and stand on the field, then those on their way to it.
+    /// The next call overwrites the list.
+    /// </summary>
     public List<(TileMapUnit Unit, UniversalAI.EPathBlocker Blocker)> GetOccupantsOnPosExcept(Cell field, TileMapUnit? except)
     {
         m_TMP_Blockers.Clear();

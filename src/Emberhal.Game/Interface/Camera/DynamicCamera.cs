@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>The level's camera: it frames the tiles, and eases towards whatever a dialogue, a cutscene or a finger asks for.</summary>
+/// <summary>
+/// The level's camera: it frames the tiles, and eases towards whatever a dialogue, a cutscene or a finger asks for.
+/// </summary>
 public sealed class DynamicCamera : Component
 {
     private const float GameAreaAspect = 8f / 7;
@@ -20,7 +22,9 @@ public sealed class DynamicCamera : Component
     public SceneObject? m_CutsceneTarget;
     public bool m_bInstantMoveToNextCutSceneTarget;
 
-    /// <summary>When above 0, the size to open up to as the character leaves the cutscene's target, between the two distances.</summary>
+    /// <summary>
+    /// When above 0, the size to open up to as the character leaves the cutscene's target, between the two distances.
+    /// </summary>
     public float MaxZoomOutOnUnfocus = -1;
     public float fMinDistFromZoomTargetToUnfocus = 2, fMayDistFromZoomTargetToUnfocus = 4;
 
@@ -66,7 +70,8 @@ public sealed class DynamicCamera : Component
             fCurrentTargetSize = fOverrideZoomSide > 0 ? fOverrideZoomSide : fCamZoomSize;
     }
 
-    public void SetZoomOutForDream() => (CurrenTargetPos, fCurrentTargetSize, fTransitionTime) = (CamDefaultPos, DreamSize, DreamTransitionTime);
+    public void SetZoomOutForDream() =>
+        (CurrenTargetPos, fCurrentTargetSize, fTransitionTime) = (CamDefaultPos, DreamSize, DreamTransitionTime);
 
     public void SetCutSceneTarget(SceneObject? _Target)
     {

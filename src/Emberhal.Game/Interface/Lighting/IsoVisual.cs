@@ -20,7 +20,8 @@ public sealed class IsoVisual : Component
 
     public Renderer? m_MainSpriteRenderer => field ??= Get<SpriteRenderer>() ?? Get<Renderer>();
 
-    public bool IsPlanarSoDontMirror() => m_Orientation is not (EOrientation.vertical or EOrientation.tileshadow or EOrientation.water);
+    public bool IsPlanarSoDontMirror() =>
+        m_Orientation is not (EOrientation.vertical or EOrientation.tileshadow or EOrientation.water);
 
     public void SetPlanarTopTop() => m_Orientation = EOrientation.planarTopTop;
 
