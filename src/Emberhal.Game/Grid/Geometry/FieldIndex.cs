@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberhal.Game;
 
 /// <summary>
@@ -21,6 +23,7 @@ internal sealed class FieldIndex(int capacity)
     public int Find(Cell field) => SlotOf(field) - 1;
 
     /// <summary>The field's number; a new field gets the next one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int NumberOf(Cell field)
     {
         ref ushort slot = ref SlotOf(field);
@@ -32,6 +35,7 @@ internal sealed class FieldIndex(int capacity)
         return slot - 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref ushort SlotOf(Cell field)
     {
         for (int at = field.X + field.Y * RowLength; ; at++)

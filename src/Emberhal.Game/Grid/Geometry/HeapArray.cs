@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberhal.Game;
 
 /// <summary>
@@ -17,14 +19,13 @@ internal ref struct HeapArray(Span<HeapArray.HeapNode> nodes, Span<int> places)
     public int m_iNumNodes { get; private set; }
 
     /// <summary>Queues a new element or lowers the key of a queued one, and answers whether it did either.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool DecreaseKey(int e, int iKey)
     {
         int place = m_ElementToNodeIndexMap[e];
-        if (place == NeverQueued)
-            place = ++m_iNumNodes;
-        else if (place == Removed || iKey >= m_Nodes[place - 1].iKey)
+        if (place == Removed || place != NeverQueued && iKey >= m_Nodes[place - 1].iKey)
             return false;
-        RepairUpwardsAt(place - 1, new HeapNode(e, iKey));
+        RepairUpwardsAt(place == NeverQueued ? m_iNumNodes++ : place - 1, new HeapNode(e, iKey));
         return true;
     }
 
