@@ -11,6 +11,8 @@ public sealed class SuccessorSegment : Component
     public TileMapUnit? predecessor;
     public SpriteRenderer? segmentConnector;
 
+    private MoveAction? _followedStep;
+
     protected override void OnFrame()
     {
         var body = Require<GameUnit>();
@@ -25,8 +27,7 @@ public sealed class SuccessorSegment : Component
             return;
         }
         segmentConnector?.Position = (Position + predecessor.Position) / 2 + new Vector2(0, ConnectorHeight);
-        if (predecessor.GetInChildren<MoveAction>() is not null && GetInChildren<MoveAction>(includeInactive: true) is null)
-            StepTo(predecessor.m_Pos);
+        Follow(predecessor);
     }
 
     private bool IsTail()
@@ -39,9 +40,17 @@ public sealed class SuccessorSegment : Component
         return true;
     }
 
-    private void StepTo(Cell field)
+    // Following a bump, or one step twice, would put two segments on one field.
+    private void Follow(TileMapUnit leader)
     {
         var unit = Require<TileMapUnit>();
+        if (leader.GetInChildren<MoveAction>() is not { m_fActionProgress: > 0, m_Type: not EMoveType.failed } step
+            || step == _followedStep || !unit.MoveEnded())
+        {
+            return;
+        }
+        _followedStep = step;
+        var field = Cell.Containing(step.GetStart());
         unit.DoMove(Pathfinding.GetStrongestDirection(field - unit.m_Pos), 1, field, moveType: EMoveType.wormSegmentMove);
     }
 }
