@@ -20,6 +20,7 @@ public sealed partial class PlayerControl : Component
 
     /// <summary>Keeps a held key from pulling a lever again and again.</summary>
     private bool justTrigerredWallMechAndStillHoldingUpwards;
+    private int _startedInFrame;
 
     public TileMapUnit m_TMU => field ??= Require<TileMapUnit>();
 
@@ -78,7 +79,11 @@ public sealed partial class PlayerControl : Component
 
     public void SetHeading(EDirection direction) => m_Heading = direction;
 
-    protected override void OnStart() => Init();
+    protected override void OnStart()
+    {
+        _startedInFrame = Clock.Frame;
+        Init();
+    }
 
     protected override void OnFrame()
     {
@@ -120,7 +125,8 @@ public sealed partial class PlayerControl : Component
     private void ServeItemKeys()
     {
         int place = Array.FindLastIndex(s_itemKeys, static keys => Input.Pressed(keys.Main) || Input.Pressed(keys.Keypad));
-        if (place >= 0)
+        // The press that brought a new shape into being is not meant for it.
+        if (place >= 0 && Clock.Frame != _startedInFrame)
             UseItemAt(place);
     }
 

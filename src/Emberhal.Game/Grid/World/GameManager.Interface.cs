@@ -11,6 +11,9 @@ public sealed partial class GameManager
 
     private SceneObject? MenuPanel => GetInChildren<Canvas>(includeInactive: true)?.Owner;
 
+    // In a cutscene the hint key is the one that hurries it most.
+    private bool MayOpenHints => GetInChildren<HintPanel>() is null && !CutsceneAnimatorControl.IsAnyRunning;
+
     public static void ToggleRighthanded()
     {
         // Also those that a dialogue hides just now, or they would come back on the wrong side.
@@ -50,7 +53,7 @@ public sealed partial class GameManager
     {
         if (ControllerConfig.ActionToggleMenu())
             ClickMenuButton();
-        else if (ControllerConfig.ActionHint() && GetInChildren<HintPanel>() is null)
+        else if (ControllerConfig.ActionHint() && MayOpenHints)
             m_HintsButton?.OnClick.Raise();
     }
 }

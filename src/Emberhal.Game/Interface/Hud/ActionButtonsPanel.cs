@@ -50,7 +50,7 @@ public sealed class ActionButtonsPanel : Component
     private bool AreItemsLocked()
     {
         bool menuOpen = MainMenu.IsMenuOpen() || World.Find<HintPanel>() is not null;
-        bool locked = menuOpen || wasmenuopen || World.Find<CutsceneAnimatorControl>() is { IsCutsceneRunning: true };
+        bool locked = menuOpen || wasmenuopen || CutsceneAnimatorControl.IsAnyRunning;
         wasmenuopen = menuOpen;
         return locked;
     }

@@ -11,6 +11,8 @@ public sealed class CutsceneAnimatorControl : Component
 
     private Animator? cutsceneAnimator;
 
+    public static bool IsAnyRunning => World.Find<CutsceneAnimatorControl>() is { IsCutsceneRunning: true };
+
     public bool IsCutsceneRunning => forceallowdebugspeedup || cutsceneAnimator is { Enabled: true, NormalizedTime: < 1 };
 
     protected override void OnStart() => cutsceneAnimator = Get<Animator>();

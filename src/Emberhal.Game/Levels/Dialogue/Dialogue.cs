@@ -133,7 +133,7 @@ public sealed partial class Dialogue : Component
     {
         if (GetInChildren<SpriteAnimator>() is not { } speaker)
             return;
-        var direction = Pathfinding.GetStrongestDirection(Cell.Containing(collector.Position) - Cell.Containing(Position));
+        var direction = Pathfinding.GetStrongestDirection(collector.m_TMU.m_Pos - Cell.Containing(Position));
         speaker.SetDirection(direction);
         collector.GetInChildren<SpriteAnimator>()?.SetDirection(Pathfinding.OppositeDir[direction]);
     }

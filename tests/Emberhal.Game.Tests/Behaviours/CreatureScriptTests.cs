@@ -1,0 +1,117 @@
+namespace Emberhal.Game.Tests;
+
+public class CreatureScriptTests
+{
+    [Fact]
+    public void TheImitatorMirrorsStepsAndBlowsAndFallsOutOfStepAtAWall()
+    {
+        using var game = Level.Start("""
+            #########
+            #c..#..c#
+            #..@#.m.#
+            #########
+            """, """legend: { "@": [Wren, Shortsword], m: Imitator, c: Crate }""");
+        game.Play("wait 0.2; left 2; expect Imitator at 7 2; expect player at 1 2");
+        var crates = World.All<DestructibleObject>().Select(crate => crate.GetInParents<GameUnit>()!).ToList();
+        game.Play("up; wait 1");
+        Assert.Equal([true, true], crates.Select(crate => crate.m_iHealth < crate.m_iInitialHealth));
+    }
+
+    [Fact]
+    public void AWormKeepsItsShapeAndDiesFromTheTail()
+    {
+        using var game = Level.Start("""
+            ###########
+            #21W......#
+            #########.#
+            #@........#
+            ###########
+            """, """
+            legend: { W: head, "1": first, "2": second }
+            objects:
+              head: { template: Worm, UniversalAI: { m_iRangeToFollo: 30 }, AITaskQueue: { InitialTaskList: moveToSingleTargetPos, SingleTargetPos: goal } }
+              goal: { cell: [5, 3] }
+              first: { template: WormSegment, SuccessorSegment: { predecessor: head } }
+              second: { template: WormSegment, SuccessorSegment: { predecessor: first } }
+            """);
+        game.Play("until head at 8 3; wait 0.25; expect first at 9 3; expect second at 9 2");
+
+        string[] tailFirst = ["second", "first", "head"];
+        var parts = tailFirst.Select(game.Find<GameUnit>).ToList();
+        for (int dead = 1; dead <= parts.Count; dead++)
+        {
+            Assert.Equal(new Color(1, 0, 1), parts[dead - 1].m_SpriteAnimator!.Renderer.Color);
+            parts.ForEach(part => part.ScriptedHit(1));
+            Assert.Equal(dead, parts.Count(part => part.IsDead()));
+            game.Step(3);
+        }
+    }
+
+    [Theory]
+    [InlineData("G...g", "Right")]
+    [InlineData("G.c.g", null)]
+    [InlineData("G.#.g", null)]
+    [InlineData("G....", null)]
+    public void ASleepingGolemStaresOnlyAtAGargoyleInPlainSight(string row, string? beam)
+    {
+        using var game = Level.Start($"#########\n#{row}#@#\n#.....#.#\n#########", """
+            legend: { G: golem, g: Gargoyle, c: Crate }
+            objects: { golem: { template: SleepingGolem, Visual/SpriteAnimator: { m_Direction: right } } }
+            """);
+        game.Play("wait 1; expect golem at 1 1");
+        Assert.Equal(beam, game.Object("Stare").Children.SingleOrDefault(child => child.Active)?.Name);
+    }
+
+    [Theory]
+    [InlineData("m_bSameForever: true, m_iRemainingSpawns: 3", new[] { 0, 1, 2, 3, 3 })]
+    [InlineData("m_bDelayFirst: false", new[] { 1, 2, 2, 2, 2 })]
+    public void ASpawnerBringsForthItsShareAtIntervals(string settings, int[] counts)
+    {
+        using var game = Level.Start("#######\n#@#.s.#\n#######", $$"""
+            legend: { s: nest }
+            objects:
+              nest:
+                template: Spawner
+                EnemySpawner: { {{settings}} }
+                children: { one: { template: Rat, active: false }, two: { template: Rat, active: false } }
+            """);
+        game.Run(2.5f);
+        foreach (int count in counts)
+        {
+            Assert.Equal(count, World.All<UniversalAI>().Count(rat => rat.Owner.Parent is null));
+            game.Run(5);
+        }
+    }
+
+    [Theory]
+    [InlineData("Wren", "shown")]
+    [InlineData("[Wren, Shortsword]", "gone")]
+    public void PatienceIsRewardedOnlyWithoutAWeapon(string hero, string reward)
+    {
+        using var game = Level.Start("#####\n#@w.#\n#####", $$"""
+            legend: { "@": {{hero}}, w: spot }
+            objects:
+              reward: { active: false }
+              spot: { PlayerWaitSomeWhereChecker: { fRequiredDuration: 2, OnWaitCompleted: reward.Active true } }
+            """);
+        game.Play($"right; wait 1.5; right; left; wait 1.5; expect reward gone; wait 0.7; expect reward {reward}");
+    }
+
+    [Fact]
+    public void WatchersNoticeAFootprintAndTheLastOfTheUndead()
+    {
+        using var game = Level.Start("########\n#@.f#s.#\n########", """
+            legend: { f: sill, s: Skeleton }
+            objects:
+              marked: { active: false }
+              peace: { active: false }
+              sill: { ProximityActivator: { m_OnProximity: marked.Active true } }
+              vigil: { CheckUnburntActiveSkeleton: { OnSkeletonGone: peace.Active true, OnSkeletonThere: peace.Active false } }
+            """);
+        var skeleton = game.Find<GameUnit>("Skeleton");
+        game.Play("right 2; expect marked gone; left; expect peace gone");
+        game.Player().RefillBloodReserveBlood(5);
+        skeleton.Hit(1, 0, null, skeleton.m_TMU.m_Pos, damageType: EDamageType.kFire);
+        game.Play("right; left; expect marked shown; expect peace shown");
+    }
+}

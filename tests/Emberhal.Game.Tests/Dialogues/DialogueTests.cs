@@ -1,0 +1,139 @@
+namespace Emberhal.Game.Tests;
+
+public class DialogueTests
+{
+    private const string Room = """
+        ###w####
+        #@.....#
+        #t?..e.#
+        ########
+        """;
+
+    private const string Cast = """
+        legend: { t: doubt, "?": note, w: plaque, e: elder }
+        objects:
+          done: { active: false }
+          doubt: { template: Thought, Page/Panel/Text/LocaText: { m_sOriginalText: So cold. } }
+          note: { template: Scroll, Page/Panel/Text/LocaText: { m_sOriginalText: Count to four. } }
+          plaque: { template: WallScroll, Page/Panel/Text/LocaText: { m_sOriginalText: Keep out. } }
+          elder:
+            template: Talker
+            NPCDialogueLines: { Lines: [Alpha, Beta, Gamma] }
+            Dialogue: { OnDialgueEnded: done.Active true }
+
+        """;
+
+    private const string ToTheElder = "right 3; down; until text Alpha";
+
+    [Theory]
+    [InlineData("press Enter")]
+    [InlineData("press Space")]
+    [InlineData("use pad; press pad East")]
+    public void ATalkHoldsTheGameLineByLine(string proceed)
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play($"{ToTheElder}; expect not ready; expect Hud gone");
+        Assert.Equal(EDirection.left, game.Find<SpriteAnimator>("elder").m_RealDirection);
+        Assert.Equal(EDirection.right, game.Player().GetHeading());
+        Assert.Equal(0.35f * GameManager.m_fVolumeRatio, Sounds.Volume);
+        Assert.Equal(2.5f, Camera.Main!.Size, 0.1f);
+
+        game.Play($"{proceed}; until text Beta; {proceed}; until text Gamma; expect done gone; {proceed}; until done shown");
+        game.Play("expect ready; expect Hud shown");
+        Assert.Equal(GameManager.m_fVolumeRatio, Sounds.Volume);
+        Assert.True(Camera.Main.Size > 3.8f);
+    }
+
+    [Theory]
+    [InlineData("right 3; down")]
+    [InlineData(ToTheElder)]
+    public void TheSpeakersDeathEndsATalkWithoutItsEvent(string until)
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play(until);
+        var elder = game.Find<GameUnit>("elder");
+        elder.m_Immunity = EDamageType.kNone;
+        elder.ScriptedHit(GameUnit.LethalDamage);
+        game.Play("wait 3; expect ready; expect done gone; expect not text Alpha");
+    }
+
+    [Fact]
+    public void ADialogueThatIsSwitchedOffGivesTheGameBack()
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play(ToTheElder);
+        game.Object("elder").Active = false;
+        game.Play("expect ready; expect Hud shown");
+        Assert.Equal(GameManager.m_fVolumeRatio, Sounds.Volume);
+    }
+
+    [Fact]
+    public void AThoughtComesSlowlyOnceAndAtOnceAfterARestart()
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play("down; wait 0.5; press Enter; wait 2; expect text So cold");
+        Assert.True(game.Find<Image>("GameInfoPanel").Enabled);
+        game.Play("press Enter; until ready; up; down; expect ready");
+        Assert.False(game.Find<Image>("GameInfoPanel").Enabled);
+
+        game.Play("hold R 1; wait 1; down; expect text So cold; press Enter; wait 0.4; expect ready");
+    }
+
+    [Fact]
+    public void AScrollFliesToTheMiddleAndCanBeReadAgain()
+    {
+        using var game = Level.Start(Room, Cast);
+        var (lying, panel) = (game.Find<SpriteRenderer>("note"), game.Find<Image>("note").Owner);
+        game.Play("right; down; expect text Count to four");
+        Assert.False(lying.Enabled);
+        Assert.True(panel.Position.X < 600);
+        game.Run(1);
+        Assert.Equal(new Vector2(640, 360), panel.Position);
+
+        game.Play("talk");
+        Assert.True(lying.Enabled);
+        game.Play("up; down; talk; up; right; expect ready; up; until text Keep out; talk; expect ready");
+    }
+
+    [Fact]
+    public void OneDialogueCanFollowAnotherAndASecondStartIsIgnored()
+    {
+        using var game = Level.Start(Room, Cast + """
+              first:
+                template: Speech
+                NPCDialogueLines: { Lines: One }
+                Dialogue: { OnDialgueEnded: doubt/Dialogue.StartDialogue }
+              opening: { DelayedTrigger: { Actions: [[first/Dialogue.StartDialogue, first/Dialogue.StartDialogue]] } }
+            """);
+        Assert.Equal(2, game.RunUntil(() => game.Find<TextBubble>("first").Owner.Active), 0.05f);
+        game.Play("press Enter; until text So cold; expect Hud gone; talk; expect ready");
+    }
+
+    [Fact]
+    public void ABubbleStopsNothingHidesItsSiblingsAndGoesByItself()
+    {
+        using var game = Level.Start("#####\n#@..#\n#####", """
+            objects:
+              chorus:
+                children:
+                  call: { template: Bubble, active: true, TextBubble: { selfDeactivateAfter: 1, OnDeactivate: answer.Active true } }
+                  answer: Bubble
+                  heckle: Bubble
+            """);
+        game.Play("right; expect call shown; until answer shown; expect call gone");
+        game.Object("heckle").Active = true;
+        game.Play("expect answer gone; wait 3.6; expect heckle gone");
+    }
+
+    [Fact]
+    public void TheLessonShowsTheDeviceInUseUntilThePlayerHasWalkedAway()
+    {
+        using var game = Level.Start("#######\n#@....#\n#######", "objects: { lesson: { template: ControlsLesson, cell: [1, 1] } }");
+        var panel = game.Find<InputDependency>("lesson").Owner;
+        game.Play("wait 5");
+        Assert.Equal(["Keys", "Text"], panel.Children.Where(child => child.Active).Select(child => child.Name));
+        game.Play("use pad; right 2; wait 3; expect lesson shown");
+        Assert.Equal(["Pad", "Text"], panel.Children.Where(child => child.Active).Select(child => child.Name));
+        game.Play("right; until lesson gone");
+    }
+}

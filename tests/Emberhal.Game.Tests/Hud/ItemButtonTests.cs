@@ -1,0 +1,149 @@
+namespace Emberhal.Game.Tests;
+
+public class ItemButtonTests
+{
+    private const string Corridor = """
+        #########
+        #@abcde.#
+        #########
+        """;
+
+    // Five things that are used up at once, each lighting a lamp of its name.
+    private static readonly string s_trinkets = "legend: { a: a, b: b, c: c, d: d, e: e }\nobjects:\n" + string.Concat("abcde".Select(name => $$"""
+          used-{{name}}: { active: false }
+          {{name}}:
+            template: Item
+            SpriteRenderer: { Sprite: gem }
+            UIButtonActivated: { m_bOneShot: true, m_iUIPrio: {{(name == 'b' ? 10 : 100)}}, m_OnActivate: used-{{name}}.Active true }
+
+        """));
+
+    [Theory]
+    [InlineData("item 1", "c")]
+    [InlineData("press Keypad2", "a")]
+    [InlineData("item 3", "b")]
+    [InlineData("item 4", "")]
+    [InlineData("press Enter", "c")]
+    [InlineData("click 2", "a")]
+    [InlineData("use pad; wait 0.1; press pad South", "c")]
+    [InlineData("use pad; wait 0.1; press pad East", "a")]
+    [InlineData("use pad; wait 0.1; press pad North", "b")]
+    [InlineData("use pad; wait 0.1; press pad West", "")]
+    public void ButtonsGoByPriorityThenByTheNewest(string input, string used)
+    {
+        using var game = Level.Start(Corridor, s_trinkets);
+        game.Play($"right 3; {input}; wait 0.1");
+        Assert.Equal(used, Used(game));
+        Assert.Equal(3 - used.Length, World.All<ItemButtonLook>().Count());
+    }
+
+    [Fact]
+    public void APadsPlayerCarriesNoMoreThanThereAreButtons()
+    {
+        using var game = Level.Start(Corridor, s_trinkets);
+        game.Play("use pad; right 6; expect carries d; expect not carries e");
+        game.Play("press pad South; left; expect carries e");
+    }
+
+    [Fact]
+    public void ThePressThatClosesTheHintsUsesNothing()
+    {
+        using var game = Level.Start(Corridor, s_trinkets + "  World: { Hud/Hints/HintPanel: { Hints: Look up. } }");
+        game.Play("use pad; right; hold pad RightShoulder 1.5; expect text Look up; press pad South; wait 0.1; expect ready");
+        Assert.Equal("", Used(game));
+    }
+
+    [Fact]
+    public void AKeyWorksOnlyBelowAKeyhole()
+    {
+        using var game = Level.Start("""
+            ####K#
+            #@k..#
+            #g####
+            """, """
+            legend: { k: key, K: lock, g: gate }
+            objects:
+              key: { template: Key, UIButtonActivated: {} }
+              gate: Door
+              lock: { template: Keyhole, Keyhole: { m_OnUnlock: gate/Door.Open } }
+            """);
+        game.Play("right");
+        Assert.False(game.Find<UIButtonActivated>().m_Button!.Interactable);
+        game.Play("right 2; item 1; until gate open; until not carries key");
+    }
+
+    [Theory]
+    [InlineData("right", false)]
+    [InlineData("right 2", true)]
+    public void AWeaponGoesIntoAVacantNicheAndIsShotAnywhereElse(string walk, bool deposited)
+    {
+        using var game = Level.Start("""
+            ###n####
+            #@b...c#
+            ########
+            """, """
+            legend: { b: bow, n: Niche, c: Crate }
+            objects:
+              bow: { template: Bow, UIButtonActivated: {}, RangedWeapon: { m_bWallNicheDroppable: true } }
+            """);
+        var crate = game.Find<GameUnit>("Crate");
+        game.Play($"{walk}; item 1; wait 2");
+        Assert.Equal(deposited, game.Find<WallNiche>().HasCarryDeposit());
+        Assert.Equal(deposited, crate.m_iHealth == crate.m_iInitialHealth);
+    }
+
+    [Fact]
+    public void TheCompassPointsWhereItsLastFieldSaid()
+    {
+        using var game = Level.Start("""
+            #######
+            #@cw.x#
+            #######
+            """, """
+            legend: { c: Compass, w: west, x: CompassField }
+            objects:
+              west: { template: CompassField, SetCompass: { m_CompassDir: left } }
+            """);
+        var compass = game.Find<UIButtonActivated>();
+        game.Play("right 3");
+        Assert.Equal(6, compass.m_Button!.Owner.Children[0].Require<Image>().Sprite!.Index);
+        Assert.True(compass.m_Button.Interactable);
+        game.Play("right");
+        Assert.False(compass.m_Button.Interactable);
+    }
+
+    [Fact]
+    public void TheSkullLooksTowardTheNextPlateOfASequence()
+    {
+        using var game = Level.Start("""
+            #######
+            #l.@sr#
+            #######
+            """, """
+            legend: { l: west, r: east, s: skull }
+            objects:
+              west: Plate
+              east: Plate
+              order: { TriggerSequence: { m_RequiredSequence: [east, west] } }
+              skull:
+                template: Item
+                UIButtonActivated: { m_UIButtonSpriteAnimation: compass#0 }
+                UIButtonAnimationOverride: { enabled: false, m_OverrideSprite: compass#6 }
+                UIButtonAnimationOverride#2: { enabled: false, m_OverrideSprite: compass#2 }
+                SkullWithEyes:
+                  m_TriggerSequence: order
+                  m_LeftOverride: UIButtonAnimationOverride
+                  m_RightOverride: UIButtonAnimationOverride#2
+            """);
+        var skull = game.Find<UIButtonActivated>();
+        game.Play("right");
+        Assert.Equal(2, skull.m_UIButtonSprite!.Index);
+        game.Play("right; wait 0.2");
+        Assert.Equal(6, skull.m_UIButtonSprite.Index);
+        skull.Require<SkullWithEyes>().NullTriggerSequence();
+        game.Step(2);
+        Assert.Equal(0, skull.m_UIButtonSprite.Index);
+    }
+
+    private static string Used(TestGame game) => string.Concat("abcde".Where(name => game.Object($"used-{name}").Active));
+}
