@@ -15,15 +15,13 @@ public sealed class ProxyTrigger : Component
     private readonly List<TileMapUnit> TriggeringUnitsIncludingPlayer = [];
     private bool bInRadius;
 
-    protected override void OnStart()
-    {
-        TriggeringUnitsIncludingPlayer.AddRange(TriggeringUnits);
-        if (m_bTriggeredByPlayer && World.Find<PlayerControl>(includeInactive: true) is { } player)
-            TriggeringUnitsIncludingPlayer.Add(player.Require<TileMapUnit>());
-    }
+    protected override void OnStart() => TriggeringUnitsIncludingPlayer.AddRange(TriggeringUnits);
 
     protected override void OnFrame()
     {
+        // Asked for in every frame, because a change of shape makes another unit the player's.
+        if (m_bTriggeredByPlayer && World.Find<PlayerControl>()?.m_TMU is { } player && !TriggeringUnitsIncludingPlayer.Contains(player))
+            TriggeringUnitsIncludingPlayer.Add(player);
         if (IsAnyoneNear() == bInRadius)
             return;
         bInRadius = !bInRadius;
