@@ -5,10 +5,10 @@ public class ShapeTests
     private const string Shrines = """
         base: BrickDungeon
         map: |
-          ####n###n##
-          #@wi._p_.C#
+          #N##n###n##
+          #.wi._p_.C#
           ###########
-        legend: { "@": Maren, w: SorceressStaff, i: BatIdol, n: Niche, p: plate, C: Checkpoint }
+        legend: { w: SorceressStaff, i: BatIdol, n: Niche, p: plate, C: Checkpoint }
         objects:
           plate: Plate
         """;
@@ -18,7 +18,7 @@ public class ShapeTests
     [Fact]
     public void TheBatLeavesTheStaffBehindFliesAndChangesBack()
     {
-        using var game = ShortStory.Of(("01-Shrines", Shrines));
+        using var game = EnterShrines();
         game.Play("right 2; item 1; wait 0.5");
         Assert.Equal(Walkability.Walk, game.Player().m_TMU.m_Walkability);
 
@@ -32,7 +32,7 @@ public class ShapeTests
     [InlineData("right 5", "BatShape at 9 1; expect SorceressStaff at 4 1; expect carries BatIdol; left 2; wait 1; expect player alive")]
     public void ARestartGivesTheShapeThatWasLastSaved(string flight, string afterwards)
     {
-        using var game = ShortStory.Of(("01-Shrines", Shrines));
+        using var game = EnterShrines();
         game.Play($"{BecomeABat}; {flight}; wait 0.5; hold R 1; wait 1; expect {afterwards}");
         Assert.Single(World.All<PlayerControl>(includeInactive: true));
     }
@@ -68,5 +68,20 @@ public class ShapeTests
         Assert.Equal("ghost", Assert.Single(player.GetAllInChildren<SpriteAnimator>()).Renderer.Sprite!.Sheet.Name);
 
         game.Play("right; wait 0.5; expect Corin at 7 1; expect ready");
+    }
+
+    private static TestGame EnterShrines()
+    {
+        var game = ShortStory.Of(
+            ("01-Porch", """
+                base: BrickDungeon
+                map: "#E#\n#@#\n###"
+                legend: { "@": Maren, E: way }
+                objects:
+                  way: { template: Exit, Exit: { m_TransitionLevelType: exitButSkipBetweenLevelScene, m_bAllowLeaveWithoutSword: true } }
+                """),
+            ("02-Shrines", Shrines));
+        game.Play("up; until scene 02-Shrines; until player at 1 1");
+        return game;
     }
 }

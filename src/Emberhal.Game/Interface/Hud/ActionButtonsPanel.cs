@@ -65,6 +65,8 @@ public sealed class ActionButtonsPanel : Component
         m_MenuPanel?.Active = !gamepad;
         ControllerButtonsPanel?.Active = gamepad && anyShown;
         SortByPriority();
+        if (ScreenLayout.IsPortrait)
+            ScreenLayout.SetHasItems(anyShown);
         if (gamepad)
             ServeGamepad();
         else
@@ -154,8 +156,9 @@ public sealed class ActionButtonsPanel : Component
         if (!ScreenLayout.IsPortrait)
             return;
 
-        int count = _items.Count(item => item.m_Button!.Owner.Active);
-        ScreenLayout.SetHasItems(count > 0);
+        int count = 0;
+        foreach (var item in _items)
+            count += item.m_Button!.Owner.Active ? 1 : 0;
         float side = Math.Min(Owner.Area.Height, Owner.Area.Width / Math.Max(count, PortraitRowPlaces));
         float x = -side * (count - 1) / 2;
         foreach (var item in _items)

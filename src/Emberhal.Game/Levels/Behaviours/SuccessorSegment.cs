@@ -13,6 +13,12 @@ public sealed class SuccessorSegment : Component
 
     private MoveAction? _followedStep;
 
+    protected override void OnStart()
+    {
+        if (predecessor is { } leader)
+            GetInChildren<SpriteAnimator>()?.SetDirection(Pathfinding.GetStrongestDirection(leader.m_Pos - Require<TileMapUnit>().m_Pos));
+    }
+
     protected override void OnFrame()
     {
         var body = Require<GameUnit>();
