@@ -62,7 +62,9 @@ public static partial class HFAnalytics
         internal override bool IsEmpty => base.IsEmpty && levels.Count == 0;
 
         internal override bool IsSound =>
-            base.IsSound && levels.TrueForAll(level => level is { IsSound: true }) && AreNames(levels.ConvertAll(level => level.id));
+            base.IsSound
+            && levels.TrueForAll(level => level is { IsSound: true })
+            && AreNames(levels.ConvertAll(level => level.id));
 
         /// <summary>The counters of a level; none when the bucket has no room for another.</summary>
         public LevelCounts? Level(string id, int order)

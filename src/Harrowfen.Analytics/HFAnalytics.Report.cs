@@ -92,6 +92,7 @@ public static partial class HFAnalytics
     private static string Text(string key, string? value) => Member(key, Quote(value));
 
     // Written by hand because the server is promised these escapes and no others.
-    private static string Quote(string? text) =>
-        $"\"{NeedsEscape.Replace(text ?? "", match => match.Value[0] < ' ' ? $@"\u{(int)match.Value[0]:x4}" : $@"\{match.Value}")}\"";
+    private static string Quote(string? text) => '"' + NeedsEscape.Replace(text ?? "", match => Escape(match.Value[0])) + '"';
+
+    private static string Escape(char sign) => sign < ' ' ? $@"\u{(int)sign:x4}" : $@"\{sign}";
 }

@@ -96,7 +96,8 @@ public static partial class HFAnalytics
 
     private static void Save() => Store(EnsureLoaded());
 
-    private static void Store(State stored) => Preferences.Set(StatePref, JsonSerializer.Serialize(stored, StateJson.Default.State));
+    private static void Store(State stored) =>
+        Preferences.Set(StatePref, JsonSerializer.Serialize(stored, StateJson.Default.State));
 
     [JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]
     [JsonSerializable(typeof(State))]

@@ -59,7 +59,7 @@ public static partial class HFAnalytics
         return call.Succeeded;
     }
 
-    /// <summary>Removes exactly what a report carried: its buckets may have grown, or been dropped, while it was under way.</summary>
+    /// <summary>Removes exactly what a report carried: its buckets may have grown, or been dropped, meanwhile.</summary>
     private static void Forget(Report report)
     {
         foreach (var (bucket, reported) in report.Carried)

@@ -68,7 +68,8 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_blob_for_another_level_count_is_left_alone()
     {
-        string blob = CloudSave.Encode(new() { entries = [new() { key = StoryKey, epoch = 7, json = """{"m_Savegames":[{}]}""" }] });
+        var oneLevel = new CloudSave.Entry { key = StoryKey, epoch = 7, json = """{"m_Savegames":[{}]}""" };
+        string blob = CloudSave.Encode(new() { entries = [oneLevel] });
         var saved = new Snapshot(CloudSave.BlobName, "other", Encoding.UTF8.GetBytes(blob), "", 7_000_000);
         string before = JsonSerializer.Serialize(saved);
         _store.Write(SavedGame, before);
@@ -92,7 +93,8 @@ public sealed class CloudSaveTests : IDisposable
 
     private static int[] Reached(Installation game) =>
         (string?)game.Preferences[StoryKey] is { } progress
-            ? [.. SlotsOf(JsonNode.Parse(progress)!).Index().Where(slot => (bool)slot.Item!["m_bWasLevelReached"]!).Select(slot => slot.Index)]
+            ? [.. SlotsOf(JsonNode.Parse(progress)!).Index()
+                .Where(slot => (bool)slot.Item!["m_bWasLevelReached"]!).Select(slot => slot.Index)]
             : [];
 
     private static JsonArray SlotsOf(JsonNode progress) => progress["m_Savegames"]!.AsArray();

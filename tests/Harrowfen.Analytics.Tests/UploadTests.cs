@@ -26,8 +26,8 @@ public sealed class UploadTests : AnalyticsFixture
         Assert.Equal(("POST", "/backend/analytics/api.php"), (report.Method, report.Path));
         Assert.Equal("application/json", report.Headers["Content-Type"]);
         Assert.Equal(Encoding.UTF8.GetBytes($$$$"""
-            {"action":"report","v":2,"game":"demo","platform":"android","ver":"{{{{App.Version}}}}","cohort":"2026-03-14","dev":false,
-            "device":{"model":"Caon 7 (Pro+)","ram":"r4"},"exps":{"glüh\u000a\"t\\":"a"},"buckets":[
+            {"action":"report","v":2,"game":"demo","platform":"android","ver":"{{{{App.Version}}}}","cohort":"2026-03-14",
+            "dev":false,"device":{"model":"Caon 7 (Pro+)","ram":"r4"},"exps":{"glüh\u000a\"t\\":"a"},"buckets":[
             {"day":0,"counts":{"active":1,"sessions":1,"lvl_start":2,"lvl_quit":1,"lvl_won":1,"progress_1":1},"levels":{
             "03-Dead_Weight":{"start":1,"first_start":1,"quit":1,"quit_secs":0,"quit_t0":1,"o":3},
             "attic":{"start":1,"first_start":1,"win":1,"secs":0,"win_t0":1,"moves":4,"first_win":1}}},
@@ -108,7 +108,11 @@ public sealed class UploadTests : AnalyticsFixture
         var handler = new WatchedHandler();
         Game.WebHandler = handler;
         Game.Start();
-        var legacy = new HFAnalytics.LegacyState(20526, 20526, 0) { Enabled = !switchedOff, Pending = [(0, new() { ["old"] = 1 })] };
+        var legacy = new HFAnalytics.LegacyState(20526, 20526, 0)
+        {
+            Enabled = !switchedOff,
+            Pending = [(0, new() { ["old"] = 1 })],
+        };
 
         HFAnalytics.Init("demo", switchedOff ? _server.Url : null, legacy: legacy);
         int flushes = 0;

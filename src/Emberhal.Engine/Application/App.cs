@@ -80,7 +80,7 @@ public static class App
     /// <summary>Hands work from any thread to the beginning of the next frame.</summary>
     public static void Post(Action work) => s_posted.Enqueue(work);
 
-    /// <summary>Does the work posted so far and answers whether there was any, for a caller that will see no further frame.</summary>
+    /// <summary>Does the work posted so far, for a caller that will see no further frame. False when there was none.</summary>
     public static bool RunPostedWork()
     {
         int due = s_posted.Count;

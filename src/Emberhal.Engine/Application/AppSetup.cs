@@ -20,7 +20,7 @@ public sealed record AppSetup
     /// <summary>The date and the real time, which a test may want in its own hands.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Carries the web requests in place of the system's own handler, such as one that trusts a test's certificate.</summary>
+    /// <summary>Carries the web requests in place of the system's handler, so that a test can trust its own certificate.</summary>
     public HttpMessageHandler? WebHandler { get; init; }
 
     /// <summary>An exception in a component's step ends the run instead of only being logged.</summary>

@@ -12,7 +12,7 @@ public static class Settings
 
     public static bool GetBool(string key) => s_values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.True;
 
-    /// <summary>The URL of a path on the server that a setting names by its host (https) or base URL; null while it names none.</summary>
+    /// <summary>A path's URL on the server that a setting names by its host (https) or base URL; null while unset.</summary>
     public static string? GetUrl(string hostKey, string path) => GetString(hostKey).Trim().TrimEnd('/') switch
     {
         "" => null,

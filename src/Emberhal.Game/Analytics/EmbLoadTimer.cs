@@ -38,7 +38,8 @@ public static class EmbLoadTimer
         s_fStart = Idle;
 
         bool isReload = s_sFrom == to;
-        Log.Info($"[LoadTime] {s_sFrom} -> {to}: {Math.Round(elapsed * 1000)} ms{(isReload ? " (neu geladen, nicht gemeldet)" : "")}");
+        string remark = isReload ? " (neu geladen, nicht gemeldet)" : "";
+        Log.Info($"[LoadTime] {s_sFrom} -> {to}: {Math.Round(elapsed * 1000)} ms{remark}");
         if (!isReload)
             HFAnalytics.LoadTime((float)elapsed);
     }

@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Keeps the stored progress in step with one saved game of the store, so that it follows the player between devices.</summary>
+/// <summary>Keeps the stored progress in step with one saved game of the store, so that it follows the player.</summary>
 public static partial class CloudSave
 {
     public const string BlobName = "emb_progress";

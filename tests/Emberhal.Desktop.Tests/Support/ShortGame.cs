@@ -47,12 +47,13 @@ public sealed class ShortGame : IDisposable
         }
     }
 
-    private void WriteRoom(string name, string wall, string floor, string legend = "{}") => _folder.Write($"content/scenes/{name}.yaml", $"""
-        base: BrickDungeon
-        map: |
-          {wall}
-          {floor}
-          {new string('#', wall.Length)}
-        legend: {legend}
-        """);
+    private void WriteRoom(string name, string wall, string floor, string legend = "{}") =>
+        _folder.Write($"content/scenes/{name}.yaml", $"""
+            base: BrickDungeon
+            map: |
+              {wall}
+              {floor}
+              {new string('#', wall.Length)}
+            legend: {legend}
+            """);
 }

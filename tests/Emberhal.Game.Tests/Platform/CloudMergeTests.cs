@@ -23,7 +23,8 @@ public sealed class CloudMergeTests : IDisposable
 
         string? upload = CloudSave.Merge(BlobOf(EntryOf(StoryKey, cloudEpoch, cloud)), out long progressValue);
 
-        Assert.Equal((epoch, Progress(result), value), (Preferences.GetInt("cloudepoch_" + StoryKey), StoredProgress, progressValue));
+        Assert.Equal((epoch, Progress(result)), (Preferences.GetInt("cloudepoch_" + StoryKey), StoredProgress));
+        Assert.Equal(value, progressValue);
         Assert.Equal(uploads ? BlobOf(EntryOf(StoryKey, epoch, result)) : null, upload);
         Assert.Equal(Progress(result ?? "x...."), LevelManager.LevelProgress.GetInstance().ToJson());
         Assert.Equal(local != result, _game.Log.Lines.Contains("[CloudSave] Progress updated from the cloud"));
@@ -32,9 +33,10 @@ public sealed class CloudMergeTests : IDisposable
     [Fact]
     public void OtherStoriesAreCarriedAlongInTheFixedFormat()
     {
-        string upload = CloudSave.Merge(BlobOf(new CloudSave.Entry { key = "levelprogress", epoch = 4, json = "{\"a\":1}" }), out _)!;
+        string upload = CloudSave.Merge(BlobOf(new() { key = "levelprogress", epoch = 4, json = "{\"a\":1}" }), out _)!;
 
-        using var text = new StreamReader(new GZipStream(new MemoryStream(Convert.FromBase64String(upload)), CompressionMode.Decompress));
+        var packed = new MemoryStream(Convert.FromBase64String(upload));
+        using var text = new StreamReader(new GZipStream(packed, CompressionMode.Decompress));
         Assert.Equal("""
             {"version":1,"entries":[{"key":"levelprogress","epoch":4,"deleted":false,"json":"{\"a\":1}"},
             {"key":"levelprogressaddonSorceress","epoch":0,"deleted":true,"json":""}]}

@@ -13,7 +13,8 @@ internal sealed class Installation : TestGame
         Content["scenes/list.yaml"] = $"[{string.Join(", ", scenes)}]";
         foreach (string scene in scenes)
             Content[$"scenes/{scene}.yaml"] = "objects: {}";
-        Content["stories/stories.yaml"] = "Story1: { m_StoryId: addonSorceress, m_iFinalLevelBuildIndex: 4, m_iStairsLevelBuildIndex: 5 }";
+        Content["stories/stories.yaml"] =
+            "Story1: { m_StoryId: addonSorceress, m_iFinalLevelBuildIndex: 4, m_iStairsLevelBuildIndex: 5 }";
     }
 
     public static string? StoredProgress => PlatformServices.ReadProgress(Suffix);

@@ -1,6 +1,6 @@
 namespace Quaystone;
 
-/// <summary>Turns a TV remote's raw state into directions and presses. Without a driver, as in this build, no remote is there.</summary>
+/// <summary>Turns a TV remote's raw state into directions and presses. This build has no driver, and so no remote.</summary>
 public static class QuaySiriRemote
 {
     private const int Absent = -1, Up = 1, Right = 2, Down = 4, Left = 8, Centre = 16;
@@ -61,5 +61,6 @@ public static class QuaySiriRemote
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset() => (s_moment, Driver, SwipeToMove) = (new Moment(-1, s_nothing, s_nothing), null, false);
 
-    private readonly record struct Moment(int Frame, Reading Current, Reading Previous, Vector2? Anchor = null, Vector2 Step = default);
+    private readonly record struct Moment(
+        int Frame, Reading Current, Reading Previous, Vector2? Anchor = null, Vector2 Step = default);
 }

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Emberhal.Game;
 
-/// <summary>Game services backed by a folder. Installations that share the folder share the player's saves and achievements.</summary>
+/// <summary>Game services backed by a folder. Installations that share the folder share saves and achievements.</summary>
 public sealed class FolderStore(string path) : IGameStore
 {
     private readonly StoreFolder _folder = new(path);

@@ -9,7 +9,7 @@ public interface IGameStore
 
     void Unlock(string achievementId);
 
-    /// <summary>Opens a saved game, which is empty when it is new. A conflict proposes the version with the highest progress.</summary>
+    /// <summary>Opens a saved game, empty when it is new. A conflict proposes the version with the highest progress.</summary>
     void Open(string name, Action<StoreTask<DataOrConflict>> listener);
 
     /// <summary>Keeps one version and answers as <see cref="Open"/> does.</summary>

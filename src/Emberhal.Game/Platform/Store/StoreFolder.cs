@@ -68,7 +68,8 @@ internal sealed class StoreFolder(string path)
         return new Snapshot(name, Revision: "", bytes, Description: "", ProgressValue: 0);
     }
 
-    private static void Write(string file, Snapshot snapshot) => Replace(file, JsonSerializer.SerializeToUtf8Bytes(snapshot, s_format));
+    private static void Write(string file, Snapshot snapshot) =>
+        Replace(file, JsonSerializer.SerializeToUtf8Bytes(snapshot, s_format));
 
     private static void Replace(string file, byte[] bytes)
     {
@@ -87,7 +88,8 @@ internal sealed class StoreFolder(string path)
         if (FirstRival(name) is not { } file)
             return new DataOrConflict(current);
         var rival = Read(name, file);
-        return new DataOrConflict(rival.ProgressValue > current.ProgressValue ? rival : current, $"{current.Revision}+{rival.Revision}");
+        var further = rival.ProgressValue > current.ProgressValue ? rival : current;
+        return new DataOrConflict(further, $"{current.Revision}+{rival.Revision}");
     }
 
     private string FileOf(string name) => Path.Combine(path, name + ".json");
