@@ -6,7 +6,7 @@ public static class Maths
     public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
 
     /// <summary>Blends two values; the share is clamped to 0..1.</summary>
-    public static float Lerp(float from, float to, float share) => from + (to - from) * Clamp01(share);
+    public static float Lerp(float from, float to, float share) => share >= 1 ? to : from + (to - from) * Math.Max(share, 0);
 
     public static Vector2 Lerp(Vector2 from, Vector2 to, float share) => from + (to - from) * Clamp01(share);
 
