@@ -1,0 +1,105 @@
+namespace Emberhal.Game.Tests;
+
+/// <summary>Every story and every level can be won by input alone, and no puzzle solves itself.</summary>
+public class StoryTests
+{
+    private const string NoPuzzleMark = "# No puzzle";
+
+    public static TheoryData<string> Stories => [.. Enum.GetNames<Story.EStory>()];
+
+    /// <summary>Every scene that a story offers in its level select.</summary>
+    public static TheoryData<string> Levels =>
+    [
+        .. from file in Directory.GetFiles(Path.Combine(Repository.Content, "scenes"), "*-*.yaml", SearchOption.AllDirectories).Order()
+           where Path.GetFileName(Path.GetDirectoryName(file)) is "main" or "sorceress" or "brother"
+           where IsChosen(file)
+           select $"{Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileNameWithoutExtension(file)}",
+    ];
+
+    [Theory, MemberData(nameof(Stories))]
+    public void AStoryIsPlayedFromTheTitleToTheCredits(string story)
+    {
+        using var game = Level.Game();
+        game.BeforeFirstScene = () => Story.SetCurrentStory(Enum.Parse<Story.EStory>(story));
+        var visited = new HashSet<int>();
+        game.Start();
+        Scene.Loaded += scene => visited.Add(scene.Index);
+
+        game.Play(InputScript.Load(Repository.PathOf($"walkthroughs/{story}.txt")));
+
+        game.Find<ScrollCreditsAndEndGame>();
+        Assert.Empty(Story.GetCurrentStory().GetLevelIndicesIncludingStartScreen().Skip(1).Except(visited));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void ALevelIsWonFromTheLevelSelect(string level)
+    {
+        using var game = Select(level);
+        Win(game, level);
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void ALevelIsWonAfterARestart(string level)
+    {
+        using var game = Select(level);
+        var world = GameManager.Current;
+        game.Run(0.5f);
+        Input.FeedKey(Key.R, down: true);
+        game.RunUntil(() => world.IsMissing(), limit: 90);
+        Input.FeedKey(Key.R, down: false);
+        Win(game, level);
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void ALevelIsWonWithEveryPressLate(string level)
+    {
+        foreach (int seed in (int[])[1, 2, 3])
+        {
+            using var game = Select(level);
+            Win(game, level, new Hands(lateness: 0.15f, seed));
+        }
+    }
+
+    public static TheoryData<string> Puzzles =>
+        [.. Levels.Select(row => row.Data).Where(level => !File.ReadAllText(ScriptOf(level)).Contains(NoPuzzleMark))];
+
+    [Theory(SkipTestWithoutData = true), MemberData(nameof(Puzzles))]
+    public void WalkingStraightToTheExitDoesNotWinAPuzzle(string level)
+    {
+        using var game = Select(level);
+        int start = Scene.Active.Index;
+        var world = GameManager.Current;
+        for (int frame = 0; frame < 90 * Clock.FramesPerSecond && world.Exists(); frame++)
+            StraightWalker.Act(game);
+        Assert.True(Scene.Active.Index == start, $"The straight way leads on to {Scene.Active.Name}.");
+    }
+
+    /// <summary>While working on a level, LEVEL=sorceress/02 in the environment leaves the others out.</summary>
+    private static bool IsChosen(string file) => file.Replace('\\', '/').Contains(Environment.GetEnvironmentVariable("LEVEL") ?? "");
+
+    /// <summary>"sorceress/02-Dead Weight" is won by walkthroughs/sorceress/02.txt.</summary>
+    private static string ScriptOf(string level) => Repository.PathOf($"walkthroughs/{level.Split('-')[0]}.txt");
+
+    /// <summary>Unlocks the level without play and enters it as its button in the level select does.</summary>
+    private static TestGame Select(string level)
+    {
+        var game = Level.Game().Start();
+        game.RunUntil(() => World.Find<TitleScreen>() is { IsRunning: true });
+        game.Step();
+        var scene = Scene.Find(Path.GetFileName(level));
+        int storyIndex = Story.EditorForceSetCurrentStoryForLevelAndReturnStoryIndex(scene.Index);
+        LevelManager.LevelProgress.ForceSetMaxUnlockedLevel(storyIndex);
+        Story.GetCurrentStory().ResumePlaying(storyIndex);
+        game.RunUntil(() => Scene.Active == scene);
+        return game;
+    }
+
+    private static void Win(TestGame game, string level, Hands? hands = null)
+    {
+        int start = Scene.Active.Index;
+        game.Play(InputScript.Load(ScriptOf(level), hands));
+        game.RunUntil(() => Scene.Active.Index > start && Story.GetCurrentStory().ContainsLevel(Scene.Active.Index));
+        Assert.Empty(game.Log.Errors);
+    }
+}
