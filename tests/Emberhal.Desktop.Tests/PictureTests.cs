@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Emberhal.Desktop.Tests;
 
 public sealed class PictureTests : IDisposable
@@ -132,6 +134,23 @@ public sealed class PictureTests : IDisposable
 
         Assert.DoesNotContain(photo.Around(0, 0, 10), color => color.X > color.Z);
         Assert.InRange(photo.Brightness(0, 0, 10), 0.48f, 1);
+    }
+
+    public static TheoryData<string> Galleries() =>
+        [.. Directory.GetFiles(Repository.PathOf("content/scenes/galleries")).Select(file => Path.GetFileName(file))];
+
+    [Theory]
+    [MemberData(nameof(Galleries))]
+    public void A_gallery_is_drawn_without_a_failure(string name)
+    {
+        string file = _desk.Files.PathOf("gallery.png");
+        _desk.Run(
+            "--scene", Path.GetFileNameWithoutExtension(name), "--size", "640x360",
+            "--input", _desk.Files.Write("look.txt", "wait 1"), "--screenshot", file);
+
+        using var picture = SKBitmap.Decode(file);
+        var middle = picture.Pixels.Where((_, index) => Math.Abs(index % picture.Width - picture.Width / 2) < 100);
+        Assert.InRange(middle.Where(color => color.Red + color.Green + color.Blue > 200).Distinct().Count(), 200, int.MaxValue);
     }
 
     private Photo Take(string objects) => new(_desk, $"objects:\n  {Photo.Camera}\n{objects}");

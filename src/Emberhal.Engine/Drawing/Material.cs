@@ -46,18 +46,24 @@ public sealed class Material : Asset
     /// <summary>
     /// The spot of the picture that shows at a point of the shape; both run from (0, 0) at the lower left to (1, 1).
     /// </summary>
-    public Vector2 SpotAt(Vector2 point) => TextureOffset + Kind switch
+    public Vector2 SpotAt(Vector2 point, bool isMirrored) => TextureOffset + Kind switch
     {
         MaterialKind.RiverStraight => Downstream(1 - point.X, point.Y),
-        MaterialKind.RiverCorner => Downstream(point == Vector2.Zero ? 0.5f : 1 - Maths.AngleOf(point) / 90, point.Length()),
+        MaterialKind.RiverCorner => RoundTheCorner(point, isMirrored),
         MaterialKind.Wobble => Wobbled(point),
         _ => point,
     };
 
+    // Mirrored it turns left, and the left bank is the inner one; so the pattern meets that of the straight pieces.
+    private Vector2 RoundTheCorner(Vector2 point, bool isMirrored) => Downstream(
+        point == Vector2.Zero ? 0.5f : 1 - Maths.AngleOf(point) / 90,
+        isMirrored ? point.Length() : 1 - point.Length());
+
+    /// <summary>A river's picture is painted flowing downward; across counts from the left bank.</summary>
     private Vector2 Downstream(float along, float across)
     {
         float ripple = float.SinPi(2 * (along + MathF.Floor(Clock.Time * _FPS) * RipplesPerFrame));
-        return new Vector2(_Flow % 1 - along, across + RippleHeight * ripple);
+        return new Vector2(across + RippleHeight * ripple, _Flow % 1 - along);
     }
 
     private Vector2 Wobbled(Vector2 point)

@@ -6,6 +6,9 @@ internal readonly record struct Shape(Corner LowerLeft, Corner LowerRight, Corne
     /// <summary>Bones that carry the positions into the world.</summary>
     public BoneChain? Bones { get; init; }
 
+    private bool IsMirrored =>
+        Vector2.Cross(LowerRight.Position - LowerLeft.Position, UpperLeft.Position - LowerLeft.Position) < 0;
+
     public static Shape Of(Rect area, Matrix3x2 placement)
     {
         return new Shape(At(Vector2.Zero), At(Vector2.UnitX), At(Vector2.UnitY), At(Vector2.One));
@@ -17,7 +20,7 @@ internal readonly record struct Shape(Corner LowerLeft, Corner LowerRight, Corne
     {
         var position = Between(LowerLeft.Position, LowerRight.Position, UpperLeft.Position, UpperRight.Position, share);
         var spot = Between(LowerLeft.Spot, LowerRight.Spot, UpperLeft.Spot, UpperRight.Spot, share);
-        return new Corner(Bones?.Bend(position) ?? position, material?.SpotAt(spot) ?? spot);
+        return new Corner(Bones?.Bend(position) ?? position, material?.SpotAt(spot, IsMirrored) ?? spot);
     }
 
     private static Vector2 Between(Vector2 lowerLeft, Vector2 lowerRight, Vector2 upperLeft, Vector2 upperRight, Vector2 share) =>
