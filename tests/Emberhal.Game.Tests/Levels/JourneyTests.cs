@@ -108,7 +108,7 @@ public class JourneyTests
         using var game = new TinyStory().WithFirstRoom()
             .With("02-Evening", "#N##\n#.F#\n####", "legend: { F: Campfire }")
             .With("dream-Night", "####\n#..#\n####").Start();
-        game.Play("up; until scene 02; right; wait 4");
+        game.Play("up; until scene 02; until ready; press Right; wait 4");
         game.Player().ScriptedHit(100);
         game.PlayUntilReloaded("wait 0.1");
         game.Play("expect scene 02; expect player alive");
