@@ -20,7 +20,7 @@ public sealed class AIManager : Component
     protected override void OnFrame()
     {
         EnqueueIdleMonsters();
-        m_TurnQueue.RemoveAll(static monster => monster.IsMissing() || !monster.Owner.ActiveInHierarchy || monster.m_GU.IsDead(false));
+        m_TurnQueue.RemoveAll(static monster => monster.IsMissing() || !monster.Owner.ActiveInHierarchy || monster.m_GU.IsDead());
 
         int next = 0;
         if (m_TurnQueue.Find(static monster => monster.m_GU.HostilityLevel == EFaction.playerFaction) is { } companion)

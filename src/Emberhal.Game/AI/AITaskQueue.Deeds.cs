@@ -10,6 +10,8 @@ public sealed partial class AITaskQueue
 
     private EDirection Facing => m_SA?.m_RealDirection ?? EDirection.none;
 
+    private static bool IsSwung(MeleeWeapon weapon) => weapon is not TeslaWeapon;
+
     private Errand DoAtOnce(ETaskType task)
     {
         switch (task)
@@ -28,7 +30,7 @@ public sealed partial class AITaskQueue
             case ETaskType.setHeadingToPlayer: m_TMU.SetHeadingToPlayer(); break;
 
             case ETaskType.attack: AttackWith(m_TMU.GetInChildren<Weapon>(), Facing); break;
-            case ETaskType.attackmelee: AttackWith(FindWeapon<MeleeWeapon>(static weapon => weapon is not TeslaWeapon), Facing); break;
+            case ETaskType.attackmelee: AttackWith(FindWeapon<MeleeWeapon>(IsSwung), Facing); break;
             case ETaskType.throwStone: AttackWith(FindWeapon<ThrowingWeapon>(IsStone), Facing); break;
             case ETaskType.teslattack: AttackWith(m_TMU.GetInChildren<TeslaWeapon>(), Facing, FieldOf(teslaAttackTarget)); break;
 
@@ -49,7 +51,8 @@ public sealed partial class AITaskQueue
         return Errand.Done;
     }
 
-    private void JumpDown() => m_TMU.TryMove(EDirection.down, 1, m_TMU.GetMoveTarget(EDirection.down, 1), null, null, EMoveType.teleport);
+    private void JumpDown() =>
+        m_TMU.TryMove(EDirection.down, 1, m_TMU.GetMoveTarget(EDirection.down, 1), null, null, EMoveType.teleport);
 
     private void EnterDungeon()
     {

@@ -21,9 +21,14 @@ public sealed partial class AITaskQueue
 
     private static bool IsStone(Component item) => item.Get<Projectile>() is { m_DamageType: EDamageType.kNone };
 
+    private static bool IsLooseStone(Collectible item) => item.Enabled && item.Owner.Parent is null && IsStone(item);
+
+    private static bool IsBroken(DestructibleObject thing) => thing.Get<GameUnit>() is not { m_iHealth: > 0 };
+
     private static TileMapUnit? FindPlayer() => World.Find<PlayerControl>()?.Require<TileMapUnit>();
 
-    private static EDirection FacingOf(TileMapUnit unit) => unit.GetInChildren<SpriteAnimator>()?.m_RealDirection ?? EDirection.none;
+    private static EDirection FacingOf(TileMapUnit unit) =>
+        unit.GetInChildren<SpriteAnimator>()?.m_RealDirection ?? EDirection.none;
 
     private Errand Work(ETaskType task) => task switch
     {
@@ -32,8 +37,8 @@ public sealed partial class AITaskQueue
         ETaskType.moveToEntrance or ETaskType.vanishThroughEntrance => FindClosest<Entrance>(),
         ETaskType.triggerNextLever => FindClosest<Lever>(static lever => lever.IsDown()),
         ETaskType.untriggerNextLever => FindClosest<Lever>(static lever => !lever.IsDown()),
-        ETaskType.destroyNextWoodenDoor => FindClosest<DestructibleObject>(static door => door.Get<GameUnit>() is not { m_iHealth: > 0 }),
-        ETaskType.collectStone => FindClosest<Collectible>(static item => !(item.Enabled && item.Owner.Parent is null && IsStone(item))),
+        ETaskType.destroyNextWoodenDoor => FindClosest<DestructibleObject>(IsBroken),
+        ETaskType.collectStone => FindClosest<Collectible>(static item => !IsLooseStone(item)),
         ETaskType.patrol or ETaskType.movePathOnce => Errand.WalkTo(NextPatrolField()),
         ETaskType.walkUpToPlayerWith1Distance => Errand.WalkTo(FieldFacingPlayer()),
         ETaskType.moveToSingleTargetPos => Errand.WalkTo(FieldOf(SingleTargetPos)),
@@ -73,8 +78,11 @@ public sealed partial class AITaskQueue
         return new Errand(Clock.Time - fStartWaitTime < seconds - Clock.Tolerance);
     }
 
-    private Cell? NextPatrolField() =>
-        PatrolPoints.ElementAtOrDefault(iPatrolPointCounter).OrNull() is { } point ? IsInWall(point) ? Below(point) : FieldOf(point) : null;
+    private Cell? NextPatrolField()
+    {
+        var point = PatrolPoints.ElementAtOrDefault(iPatrolPointCounter);
+        return point.Exists() && IsInWall(point) ? Below(point) : FieldOf(point);
+    }
 
     private bool PassPatrolPoint(bool onlyOnce)
     {

@@ -33,11 +33,13 @@ public sealed partial class AITaskQueue : Component
     private int iPatrolPointCounter;
     private bool bReturningToGuardPos;
     private Routes? _routes;
+    private Routes? _routesWithoutMind;
 
     private SpriteAnimator? m_SA => GetInChildren<SpriteAnimator>() ?? m_TMU.GetInChildren<SpriteAnimator>();
 
     /// <summary>Found when first needed in a step: most steps need no way to anywhere.</summary>
-    private Routes Routes => _routes ??= m_AI?.FindRoutes() ?? Routes.From(m_TMU.m_Pos, TileMapUnit.VisibilityCheck);
+    private Routes Routes =>
+        _routes ??= m_AI?.FindRoutes() ?? (_routesWithoutMind ??= new()).Flood([m_TMU.m_Pos], TileMapUnit.VisibilityCheck);
 
     public void DoUpdate()
     {
@@ -81,14 +83,14 @@ public sealed partial class AITaskQueue : Component
 
     public void SetSingleTargetPos(SceneObject target) => SingleTargetPos = target;
 
-    /// <summary>Takes over another list and starts on it. Its object is cloned, so the original can serve again.</summary>
+    /// <summary>Takes over a copy of another list and starts on it.</summary>
     public void GetCopyiedFrom(AITaskQueue other)
     {
         var copy = other.Owner.Clone().Require<AITaskQueue>();
         (Actions, actionIndex, InitialTaskList, PatrolPoints) = (copy.Actions, 0, copy.InitialTaskList, copy.PatrolPoints);
-        (SingleTargetPos, TextBubbleTask, teslaAttackTarget) = (copy.SingleTargetPos, copy.TextBubbleTask, copy.teslaAttackTarget);
+        (SingleTargetPos, teslaAttackTarget) = (copy.SingleTargetPos, copy.teslaAttackTarget);
+        (TextBubbleTask, bReturningToGuardPos) = (copy.TextBubbleTask, false);
         (AIRangeToSet, sameTaskForever, OnFinishQueue) = (copy.AIRangeToSet, copy.sameTaskForever, copy.OnFinishQueue);
-        bReturningToGuardPos = false;
         OnEnable();
     }
 

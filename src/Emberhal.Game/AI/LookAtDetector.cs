@@ -28,7 +28,8 @@ public sealed class LookAtDetector : Component
 
     private Animator? m_SpawnAnimator => m_TMU.Get<Animator>();
 
-    public GameUnit? SomeOneStandingOnMe(Cell field) => GameManager.Current.GetGameUnitsOnField(field, m_GU) is [var first, ..] ? first : null;
+    public GameUnit? SomeOneStandingOnMe(Cell field) =>
+        GameManager.Current.GetGameUnitsOnField(field, m_GU) is [var first, ..] ? first : null;
 
     public bool SomeOneLooksAtMe(Cell field, int iMaxRange)
     {

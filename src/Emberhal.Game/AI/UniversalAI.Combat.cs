@@ -84,8 +84,8 @@ public sealed partial class UniversalAI
             StepTowards(closest, routes);
             return;
         }
-        var nearer = m_TMU.GetAdjancentOrthogonal().FindAll(field => DangerDistance(dangerMap, field) < DangerDistance(dangerMap, here));
-        if (nearer is [var ahead, ..])
+        int distance = DangerDistance(dangerMap, here);
+        if (m_TMU.GetAdjancentOrthogonal().FindAll(field => DangerDistance(dangerMap, field) < distance) is [var ahead, ..])
             m_TMU.ConsiderRotationAction(Pathfinding.GetStrongestDirection(ahead - here));
     }
 }

@@ -14,12 +14,15 @@ public sealed partial class UniversalAI
 
     private readonly Dictionary<Cell, int> m_TMP_NeighbourCosts = [];
     private readonly HashSet<Cell> m_TMP_OverallThreatenedFields = [];
+    private readonly Routes _sight = new(), _danger = new(), _ways = new();
 
-    /// <summary>For every field, the steps through open fields to the nearest enemy.</summary>
-    public static IReadOnlyDictionary<Cell, int> BuildDangerMap(List<TileMapUnit> enemies)
+    /// <summary>For every field, the steps through open fields to the nearest enemy. The next call overwrites it.</summary>
+    public IReadOnlyDictionary<Cell, int> BuildDangerMap(List<TileMapUnit> enemies)
     {
-        Pathfinding.Flood([.. enemies.Select(static enemy => enemy.m_Pos).Distinct()], TileMapUnit.VisibilityCheck, out var dangerMap);
-        return dangerMap;
+        Span<Cell> fields = stackalloc Cell[enemies.Count];
+        for (int i = 0; i < fields.Length; i++)
+            fields[i] = enemies[i].m_Pos;
+        return _danger.Flood(fields, TileMapUnit.VisibilityCheck).Distances;
     }
 
     public static HashSet<Cell> GetThreatenedFieldsFrom(TileMapUnit unit, int iMaxDist)
@@ -40,12 +43,14 @@ public sealed partial class UniversalAI
         enemies.RemoveAll(static enemy => !enemy.Has<WeaponUser>());
         foreach (var enemy in enemies)
         {
-            foreach (var field in GetThreatenedFieldsFrom(enemy, enemy.Require<WeaponUser>().GetMaxCurrentlyReusableWeaponDistance()))
+            int reach = enemy.Require<WeaponUser>().GetMaxCurrentlyReusableWeaponDistance();
+            foreach (var field in GetThreatenedFieldsFrom(enemy, reach))
                 m_TMP_OverallThreatenedFields.UnionWith(TileMapUnit.GetRegisteredFieldsThatCover(field, m_TMU.m_bBigUnit));
         }
     }
 
-    public Routes FindRoutes() => Routes.From(m_TMU.m_Pos, AssessNeighbourEdgeCosts);
+    /// <summary>Where the monster can walk from here. The next call overwrites it.</summary>
+    public Routes FindRoutes() => _ways.Flood([m_TMU.m_Pos], AssessNeighbourEdgeCosts);
 
     /// <summary>The map is reused by the next call.</summary>
     public Dictionary<Cell, int> AssessNeighbourEdgeCosts(Cell field)
@@ -83,7 +88,8 @@ public sealed partial class UniversalAI
     }
 
     // A guard on its round must not walk around someone it has not noticed.
-    private bool Overlooks(TileMapUnit occupant) => m_PerceptionOnlyInHeadingDirection && !m_bIsInCombat && occupant.Has<PlayerControl>();
+    private bool Overlooks(TileMapUnit occupant) =>
+        m_PerceptionOnlyInHeadingDirection && !m_bIsInCombat && occupant.Has<PlayerControl>();
 
     private int CostOfPassing(TileMapUnit occupant)
     {

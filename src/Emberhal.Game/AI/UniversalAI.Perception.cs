@@ -3,8 +3,6 @@ namespace Emberhal.Game;
 // What a monster notices, and what it does while nothing is to be fought.
 public sealed partial class UniversalAI
 {
-    private static readonly Dictionary<Cell, int> s_noDanger = [];
-
     private List<TileMapUnit> FindEnemiesInSight()
     {
         var enemies = GameManager.FindEnemies(m_GU, m_bAttacksDeadUnits, m_bAttacksInvulnerables);
@@ -18,7 +16,7 @@ public sealed partial class UniversalAI
 
     private void RemoveUnseen(List<TileMapUnit> enemies)
     {
-        var sight = Routes.From(m_TMU.m_Pos, TileMapUnit.VisibilityCheck).Distances;
+        var sight = _sight.Flood([m_TMU.m_Pos], TileMapUnit.VisibilityCheck).Distances;
         enemies.RemoveAll(enemy => !sight.TryGetValue(enemy.m_Pos, out int distance) || distance > m_iRangeToFollo);
     }
 
@@ -52,18 +50,17 @@ public sealed partial class UniversalAI
 
     private void FollowBlood()
     {
-        var puddles = World.All<Bloodpuddle>();
         if (World.Find<Footprints>() is not null && FollowTrail() || World.Find<Bloodpuddle>() is null)
             return;
         var routes = FindRoutes();
-        if (routes.Nearest(puddles.Select(static puddle => Cell.Containing(puddle.Position))) is { } nearest)
+        if (routes.Nearest(World.All<Bloodpuddle>().Select(Field.Of)) is { } nearest)
             StepTowards(nearest, routes);
     }
 
     // Prints of one trail differ by one level from each to the next. Where the trail ends, the monster turns back.
     private bool FollowTrail()
     {
-        var levels = World.All<Footprints>().ToLookup(static print => Cell.Containing(print.Position), static print => print.m_iBloodLevel);
+        var levels = World.All<Footprints>().ToLookup(Field.Of, static print => print.m_iBloodLevel);
         var here = m_TMU.m_Pos;
         var behind = Pathfinding.GetNeighbour(here, Pathfinding.OppositeDir[Facing]);
         Cell[] onward = [.. Pathfinding.GetNeighbours(here, 1, true, false).Where(field => field != behind)];

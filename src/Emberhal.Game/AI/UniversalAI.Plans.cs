@@ -15,7 +15,8 @@ public sealed partial class UniversalAI
            select new WeaponAttackRayPosition(position, new WeaponAttackRay(weapon, ray, enemy)),
     ];
 
-    public WeaponAttackPlan? FindBestAttackPlan(List<WeaponAttackRayPosition> positions, IReadOnlyDictionary<Cell, int> dangerMap, Routes routes)
+    public WeaponAttackPlan? FindBestAttackPlan(
+        List<WeaponAttackRayPosition> positions, IReadOnlyDictionary<Cell, int> dangerMap, Routes routes)
     {
         if (!m_WU.Enabled)
             return null;
@@ -74,7 +75,8 @@ public sealed partial class UniversalAI
         return space + Surplus(iNewHeatMapDist, iDesiredMinDist) + gain - TravelTime(iDistToReach);
     }
 
-    private static int DangerDistance(IReadOnlyDictionary<Cell, int> dangerMap, Cell field) => dangerMap.GetValueOrDefault(field, int.MaxValue);
+    private static int DangerDistance(IReadOnlyDictionary<Cell, int> dangerMap, Cell field) =>
+        dangerMap.GetValueOrDefault(field, int.MaxValue);
 
     private static float Surplus(int distance, int desired) => 0.01f * Math.Max(distance - desired, 0);
 

@@ -77,7 +77,7 @@ public sealed partial class UniversalAI : Component
             return;
 
         var enemies = FindEnemiesInSight();
-        var dangerMap = enemies.Count > 0 ? BuildDangerMap(enemies) : s_noDanger;
+        var dangerMap = BuildDangerMap(enemies);
         if (!dangerMap.ContainsKey(m_TMU.m_Pos) && FollowPlayerToExit())
             return;
 

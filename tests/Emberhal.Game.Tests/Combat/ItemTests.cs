@@ -77,6 +77,18 @@ public class ItemTests
         Assert.Equal(8, game.Of<UniversalAI>('r').m_iRangeToFollo);
     }
 
+    [Theory]
+    [InlineData("Key", "Keyhole")]
+    [InlineData("Gem", "Niche")]
+    [InlineData("SparkJar", "Niche")]
+    [InlineData("BucketItem", "Niche")]
+    [InlineData("Stone", "Niche")]
+    public void AnItemsKeyPutsItIntoTheWallAbove(string item, string fixture)
+    {
+        using var game = Arena.Start("#w|@.", $"$w: {fixture}", $"Wren, {item}");
+        game.Act($"right; expect carries {item}; item 1; wait 1.5; expect not carries {item}; expect player at 2 2");
+    }
+
     [Fact]
     public void ARefusedItemIsOfferedAgainOnlyAfterLeavingIt()
     {

@@ -25,7 +25,8 @@ public class PlanningTests
     public void AnAttackPositionScoresByDistanceWayAndThreat(int distance, int way, bool threatened, float score)
     {
         using var game = Arena.Start("@#a", "$a: Archer");
-        Assert.Equal(score, game.Of<UniversalAI>('a').EvalAttackMovePos(game.Player().m_TMU, 2, distance, way, threatened, 7), 0.001f);
+        var archer = game.Of<UniversalAI>('a');
+        Assert.Equal(score, archer.EvalAttackMovePos(game.Player().m_TMU, 2, distance, way, threatened, 7), 0.001f);
     }
 
     [Theory]
@@ -57,6 +58,21 @@ public class PlanningTests
         Assert.Equal([('p', 0), ('a', 1), ('r', 2)], alarms.Select(alarm => (alarm.Monster, alarm.Frame - alarms[0].Frame)));
     }
 
+    [Theory]
+    [InlineData("@#m|.#.|.#.", "Rat")]
+    [InlineData("@.m|...|...", "Guard")]
+    [InlineData("@m.|...|...", "Hound")]
+    public void AMonsterAtRestThinksWithLittleGarbage(string room, string monster)
+    {
+        const int Frames = 100;
+        using var game = Arena.Start(room, $"$m: {monster}");
+        game.Run(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(Frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        Assert.InRange(perFrame, 0, 1024);
+    }
+
     [Fact]
     public void ABrawlOfAllKindsRunsForTenMinutesAndAlwaysEndsTheSame()
     {
@@ -70,8 +86,8 @@ public class PlanningTests
     {
         string[] kinds =
         [
-            "Rat", "Skeleton", "Archer", "Thrower", "Boar", "Golem", "Bat", "Eel", "Spider", "Priest", "Basilisk", "Ghoul", "Guard",
-            "Gargoyle", "Slime", "Hound",
+            "Rat", "Skeleton", "Archer", "Thrower", "Boar", "Golem", "Bat", "Eel", "Spider", "Priest", "Basilisk", "Ghoul",
+            "Guard", "Gargoyle", "Slime", "Hound",
         ];
         var objects = kinds.Select((kind, index) =>
             $"${(char)('a' + index)}: {{ template: {kind}, GameUnit: {{ HostilityLevel: attackAll, m_fTimeBeforeRevive: 3 }} }}");
@@ -93,6 +109,7 @@ public class PlanningTests
             game.Tap(keys[player.Next(keys.Length)]);
             game.Step(19);
         }
-        return (string.Join('\n', units.Select(unit => $"{unit.Owner.Name} {unit.m_TMU.m_Pos} {unit.m_iHealth} {unit.m_bIsPetrified}")), deaths);
+        var states = units.Select(unit => (unit.Owner.Name, unit.m_TMU.m_Pos, unit.m_iHealth, unit.m_bIsPetrified));
+        return (string.Join('\n', states), deaths);
     }
 }

@@ -33,8 +33,8 @@ public class TaskListTests
     [Fact]
     public void AListRestsDuringCombatAndRepeatsWhenToldTo()
     {
-        const string Pacer = "{ template: Slime, AITaskQueue: { InitialTaskList: [stepLeft, stepRight], sameTaskForever: true } }";
-        using var game = Arena.Start("@...s", $"$s: {Pacer}");
+        const string Pacing = "{ InitialTaskList: [stepLeft, stepRight], sameTaskForever: true }";
+        using var game = Arena.Start("@...s", $"$s: {{ template: Slime, AITaskQueue: {Pacing} }}");
         int rounds = 0;
         game.Of<AITaskQueue>('s').OnFinishQueue.Raised += () => rounds++;
         game.RunUntil(() => rounds == 3);
@@ -48,7 +48,8 @@ public class TaskListTests
     [Fact]
     public void AFriendWalksUpToTheHeroAndFacesHer()
     {
-        using var game = Arena.Start("@...|....|...e", "$e: { template: Elder, AITaskQueue: { InitialTaskList: walkUpToPlayerWith1Distance } }");
+        const string Greeter = "{ template: Elder, AITaskQueue: { InitialTaskList: walkUpToPlayerWith1Distance } }";
+        using var game = Arena.Start("@...|....|...e", $"$e: {Greeter}");
         game.Act("until $e at 1 3; wait 1");
         Assert.Equal(EDirection.top, game.Unit('e').GetHeading());
     }

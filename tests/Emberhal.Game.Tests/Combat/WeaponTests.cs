@@ -56,6 +56,20 @@ public class WeaponTests
     }
 
     [Fact]
+    public void ALobFliesOverCratesAndWallsWhileTheThrowerHoldsItsPose()
+    {
+        const string Mortar = """
+            { template: Archer, Weapon/RangedWeapon: { m_bRestrictAnimationToAttackExecutionPart: true,
+              m_Projectile: { template: Arrow, Projectile: { m_Walkibilty: FlyBallistic, m_fSpeed: 3 } } } }
+            """;
+        using var game = Arena.Start("@c#.m|.....", $"$c: Crate, $m: {Mortar}");
+        game.Act("until $m attacking; wait 0.7");
+        Assert.Equal(2, game.Unit('m').m_SpriteAnimator!.m_CustomAnimation.Length);
+        game.Act("until player dead; expect $m at 5 1");
+        Assert.Equal(2, game.Unit('c').m_iHealth);
+    }
+
+    [Fact]
     public void TheLastShotTradesAWeaponForItsReplacement()
     {
         const string LastTwo = "{ template: Bow, RangedWeapon: { m_iAmmo: 2, replacewithPLOItemWhenEmpty: Stone } }";
@@ -67,8 +81,8 @@ public class WeaponTests
     public void AnAttackThatIsBrokenOffCostsNothingAndFollowUpsComeOnlyAfterAWholeOne()
     {
         const string Flurry = """
-            { template: Rat, GameUnit: { m_iHealth: 9 }, Weapon/MeleeWeapon: { m_iAmmo: 5, m_fCooldown: 9, m_iNumberOfFollowUpActions: 2,
-              FollowUpAction: { MeleeAttackAction: { m_fDuration: 0.2 } } } }
+            { template: Rat, GameUnit: { m_iHealth: 9 }, Weapon/MeleeWeapon: { m_iAmmo: 5, m_fCooldown: 9,
+              m_iNumberOfFollowUpActions: 2, FollowUpAction: { MeleeAttackAction: { m_fDuration: 0.2 } } } }
             """;
         using var game = Arena.Start("@m", $"$m: {Flurry}");
         game.Player().m_iHealth = 10;

@@ -3,10 +3,15 @@ namespace Emberhal.Game;
 /// <summary>A timed attack whose blow lands at a fixed share of its duration.</summary>
 public abstract class AttackAction : DurationAction
 {
+    private const int HeldFrames = 2;
+
     public Weapon? m_Weapon;
     public float m_fAttackExecutionRatio = 0.5f;
     public bool m_bAbortableDuringCasting;
     public bool m_bAbortableDuringExecution;
+
+    /// <summary>The animation is over at the blow, and its last frames repeat for the rest of the attack.</summary>
+    public bool m_bRestrictAnimationToAttackExecutionPart;
     public float m_fWaitFreezeDurationAfterAttack;
     public EDamageType m_DamageType = EDamageType.kNormal;
     public SoundClip? m_AttackExecutionSound;
@@ -41,8 +46,11 @@ public abstract class AttackAction : DurationAction
     public override void DoUpdate(float deltaTime)
     {
         base.DoUpdate(deltaTime);
-        if (JustPassed(m_fAttackExecutionRatio))
-            OnAttackExecution();
+        if (!JustPassed(m_fAttackExecutionRatio))
+            return;
+        if (m_bRestrictAnimationToAttackExecutionPart)
+            m_Animator?.LoopLastFrames(HeldFrames);
+        OnAttackExecution();
     }
 
     public override void OnEnded(bool aborted, Cell? forcedField = null)
@@ -74,7 +82,8 @@ public abstract class AttackAction : DurationAction
         (startFramesCount, loopFramesCount) = (weapon.startFramesCount, weapon.loopFramesCount);
         (endFramesCount, numCenterLoops) = (weapon.endFramesCount, weapon.numCenterLoops);
         m_CustomAnimation = weapon.GetCustomAnimation(direction);
-        m_fAnimationDurationRatio = weapon.m_bRestrictAnimationToAttackExecutionPart ? m_fAttackExecutionRatio : 1;
+        m_bRestrictAnimationToAttackExecutionPart = weapon.m_bRestrictAnimationToAttackExecutionPart;
+        m_fAnimationDurationRatio = m_bRestrictAnimationToAttackExecutionPart ? m_fAttackExecutionRatio : 1;
     }
 
     private void QueueFollowUps()

@@ -50,13 +50,15 @@ public class MeleeAttackAction : AttackAction
 
     private static SceneObject? Show(Template? effect, Vector2 position) => Effects.Spawn(effect, position, EffectLifetime);
 
-    private static void HitFloor(Cell field) => GameManager.Current.GetTileMod(field)?.GetInChildren<HitFloorOverride>()?.OnHitFloor();
+    private static void HitFloor(Cell field) =>
+        GameManager.Current.GetTileMod(field)?.GetInChildren<HitFloorOverride>()?.OnHitFloor();
 
     private void Strike(GameUnit target, Cell field)
     {
         if (!target.Hit(m_iDamage, m_fStunDuration, Color.White, field, false, m_DamageType, m_AttackRay.Direction))
         {
-            Show(m_ParticlesDeflectPrefab, target.m_DamageParticlesSpawnTransform.OrNull()?.Position ?? field.Center + s_chestHeight);
+            var armour = target.m_DamageParticlesSpawnTransform.OrNull();
+            Show(m_ParticlesDeflectPrefab, armour?.Position ?? field.Center + s_chestHeight);
             return;
         }
         if (!target.HasCustomHitParticles())

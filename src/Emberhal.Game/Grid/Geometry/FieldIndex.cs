@@ -35,6 +35,12 @@ internal sealed class FieldIndex(int capacity)
         return slot - 1;
     }
 
+    public void Clear()
+    {
+        Count = 0;
+        Array.Clear(_slots);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref ushort SlotOf(Cell field)
     {

@@ -36,10 +36,14 @@ public sealed partial class Collectible
         (!m_bPlayerOnly || unit.GetInChildren<PlayerControl>() is not null)
         && (SpecificCollectorOnly.IsMissing() || SpecificCollectorOnly == unit.Owner)
         && (RequiresHeading == EDirection.none || unit.GetInChildren<SpriteAnimator>()?.m_RealDirection == RequiresHeading)
-        && !(m_Type == EType.carry && unit.Has<PlayerControl>() && World.Find<ActionButtonsPanel>() is { AreAllPadButtonsTaken: true })
+        && !(m_Type == EType.carry && HasNoButtonLeft(unit))
         && CheckCondition(unit, m_TriggerCondition);
 
-    public List<GameUnit> GetTriggeringUnits(Cell pos, int iAdditionalRange) => FindTriggeringUnits(pos, iAdditionalRange, []);
+    public List<GameUnit> GetTriggeringUnits(Cell pos, int iAdditionalRange) =>
+        FindTriggeringUnits(pos, iAdditionalRange, []);
+
+    private static bool HasNoButtonLeft(GameUnit unit) =>
+        unit.Has<PlayerControl>() && World.Find<ActionButtonsPanel>() is { AreAllPadButtonsTaken: true };
 
     private List<GameUnit> FindTriggeringUnits(Cell pos, int iAdditionalRange, List<GameUnit> units)
     {

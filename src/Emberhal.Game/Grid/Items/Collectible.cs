@@ -125,7 +125,8 @@ public sealed partial class Collectible : Component
             return;
         var pos = Cell.Containing(Position);
         OfferToNewcomers(pos);
-        if (!IsCarriedBySomeone() && Get<TileMapUnit>() is null or { m_bCanBeTeleported: true } && world.GetTeleport(pos) is { } teleport)
+        bool canBeTeleported = !IsCarriedBySomeone() && Get<TileMapUnit>() is null or { m_bCanBeTeleported: true };
+        if (canBeTeleported && world.GetTeleport(pos) is { } teleport)
             PassThrough(teleport, pos);
     }
 
@@ -171,7 +172,9 @@ public sealed partial class Collectible : Component
         // The carrier may be shrinking on the stairs or in a fall; the item keeps its own size.
         Owner.SetParent(null, keepWorldPlacement: false);
         Owner.OutlivesScene = Has<PersistentLevelsObject>();
-        if (Get<PersistentLevelsObject>() is { } traveller)
-            (traveller.savedParentPLOIdentifier, traveller.savedParentPrefabName, traveller.m_LastGateType) = ("", "", EGate.kNone);
+        if (Get<PersistentLevelsObject>() is not { } traveller)
+            return;
+        traveller.savedParentPLOIdentifier = traveller.savedParentPrefabName = "";
+        traveller.m_LastGateType = EGate.kNone;
     }
 }

@@ -33,5 +33,5 @@ public sealed class InvulnerablePerk : Component
     private InvulnerablePerk? OtherPerkOn(GameUnit unit) =>
         unit.GetAllInChildren<InvulnerablePerk>().Find(perk => perk != this && perk._unit == unit && !perk.IsBeingRemoved);
 
-    private void ShowGrey(float ratio) => _unit?.GetInChildren<SpriteAnimator>()?.Require<SpriteRenderer>()._GrayScaleRatio = ratio;
+    private void ShowGrey(float ratio) => _unit?.m_SpriteAnimator?.Renderer._GrayScaleRatio = ratio;
 }

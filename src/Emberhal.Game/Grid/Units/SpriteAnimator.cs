@@ -56,6 +56,17 @@ public sealed partial class SpriteAnimator : Component
         (m_Activity, m_CustomAnimation, m_bLoopAnimation, bReverse) = (activity, customFrames, loop, reverse);
     }
 
+    /// <summary>Goes on with the end of the current animation as a loop, at the same pace.</summary>
+    public void LoopLastFrames(int count)
+    {
+        int length = GetFrameCountForAnimation();
+        var line = m_CustomAnimation.Length == 0 && m_CurrentSheet is { } sheet
+            ? sheet.sprites.Skip(GetStartFrameIndex(sheet)).Take(length)
+            : m_CustomAnimation;
+        if (line.TakeLast(count).ToArray() is [_, ..] frames)
+            SetAnimation(m_Activity, m_fAniamtionDuration * frames.Length / length, loop: true, customFrames: frames);
+    }
+
     public void SetDirection(EDirection facing) => m_Direction = m_RealDirection = facing;
 
     public void SetDirectionTop() => SetDirection(EDirection.top);

@@ -33,5 +33,5 @@ public sealed class AttackMove : Component
 
     public void SetVisible() => Tint(Color.White);
 
-    private void Tint(Color color) => m_TMU.OrNull()?.GetInChildren<SpriteAnimator>()?.Require<SpriteRenderer>().Color = color;
+    private void Tint(Color color) => m_TMU.OrNull()?.GetInChildren<SpriteAnimator>()?.Renderer.Color = color;
 }

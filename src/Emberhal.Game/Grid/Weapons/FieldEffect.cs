@@ -43,8 +43,9 @@ public sealed class FieldEffect : Component
 
     /// <summary>Places the piece that follows the one on the given field, unless the line ends there.</summary>
     public static void SpawnProjectile(
-        FieldEffect? predecessor, SceneObject? ownerIfAbortWithIt, Template template, Cell pos, EDirection dir, int iRemainingRange,
-        bool bIgnoreUnits, EFieldType type, float fDuration, float fDelayToSpawnNext, EDamageType damageType, GameUnit? caster)
+        FieldEffect? predecessor, SceneObject? ownerIfAbortWithIt, Template template, Cell pos, EDirection dir,
+        int iRemainingRange, bool bIgnoreUnits, EFieldType type, float fDuration, float fDelayToSpawnNext,
+        EDamageType damageType, GameUnit? caster)
     {
         if (iRemainingRange <= 0)
             return;
@@ -90,7 +91,8 @@ public sealed class FieldEffect : Component
             Owner.Remove();
     }
 
-    private static (Cell Field, EDirection Direction, EFieldType Type) Continue(Cell pos, EDirection dir, EFieldType type, bool isFirst)
+    private static (Cell Field, EDirection Direction, EFieldType Type) Continue(
+        Cell pos, EDirection dir, EFieldType type, bool isFirst)
     {
         var world = GameManager.Current;
         if (type == EFieldType.TeleportFirstHalf && world.GetTeleport(pos) is { } teleport)
@@ -125,7 +127,8 @@ public sealed class FieldEffect : Component
 
     private void DecideWhetherLast()
     {
-        bool hasWayOn = m_FieldType == EFieldType.TeleportFirstHalf || IsOpen(Pathfinding.GetNeighbour(SpawnPos, dir)) || ClimbsWallGoing(dir);
+        bool hasWayOn = m_FieldType == EFieldType.TeleportFirstHalf
+            || IsOpen(Pathfinding.GetNeighbour(SpawnPos, dir)) || ClimbsWallGoing(dir);
         if (!m_bIgnoreUnits && GameManager.Current.IsBlockedByUnits(SpawnPos, null))
             m_FieldType = EFieldType.Hit;
         else if (m_iRemainingRange <= 1 || !hasWayOn)
@@ -154,8 +157,10 @@ public sealed class FieldEffect : Component
 
     private void HitUnits()
     {
+        var spared = m_bAffectCaster ? null : m_Caster;
+
         // A copy: a hit asks for the units of a field again.
-        foreach (var unit in GameManager.Current.GetGameUnitsOnField(SpawnPos, m_bAffectCaster ? null : m_Caster, m_bAffectDeadUnits).ToArray())
+        foreach (var unit in GameManager.Current.GetGameUnitsOnField(SpawnPos, spared, m_bAffectDeadUnits).ToArray())
         {
             if (AlreadyAffected.Contains(unit))
                 continue;

@@ -9,11 +9,13 @@ public sealed class TeslaWeapon : MeleeWeapon
     public Template? m_TargetPreviewPrefab;
 
     public override List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports) =>
-        [.. Pathfinding.GetNeighbours(unit.m_Pos, iMaxDist, false, false).Select(field => new Ray(field, EDirection.none, unit.m_Pos))];
+        Pathfinding.GetNeighbours(unit.m_Pos, iMaxDist, bOrthogonalOnly: false, bBreakAtWalls: false)
+            .ConvertAll(field => new Ray(field, EDirection.none, unit.m_Pos));
 
     protected override GameAction InitAttackAction(SceneObject actionObject)
     {
-        actionObject.Add(new TeslaAttackAction { m_LookAtTarget = m_LookAtTarget, m_TargetPreviewPrefab = m_TargetPreviewPrefab });
+        var action = actionObject.Add<TeslaAttackAction>();
+        (action.m_LookAtTarget, action.m_TargetPreviewPrefab) = (m_LookAtTarget, m_TargetPreviewPrefab);
         return base.InitAttackAction(actionObject);
     }
 }

@@ -11,7 +11,7 @@ public abstract partial class Weapon
         : Has<AoEWeapon>() ? Walkability.FlyPlanarThroughUnits
         : Get<RangedWeapon>()?.m_Projectile?.Get<Projectile>()?.m_Walkibilty ?? Walkability.FlyPlanar;
 
-    /// <summary>Every field and direction from which an attack with this weapon hits the unit, nearest first on each side.</summary>
+    /// <summary>Every field and direction from which this weapon hits the unit, nearest first on each side.</summary>
     public virtual List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports)
     {
         var rays = new List<Ray>();
@@ -20,7 +20,7 @@ public abstract partial class Weapon
         return [.. rays.Distinct()];
     }
 
-    /// <summary>The rays that enter the far end of a teleport pair and leave the given end against the direction of the search.</summary>
+    /// <summary>The rays that enter the far end of a teleport pair and leave this end towards the unit.</summary>
     public List<Ray> GetThreatRaysTowardsTele(Teleport exitTeleport, EDirection backwardsRayDir, int iMaxDist)
     {
         if (exitTeleport.GetDirection() != Pathfinding.OppositeDir[backwardsRayDir] || PartnerOf(exitTeleport) is not { } entry)
@@ -39,9 +39,18 @@ public abstract partial class Weapon
             ? target.Get<TileMapUnit>()
             : null;
 
+    private static bool GivesCover(Cell field)
+    {
+        foreach (var unit in GameManager.Current.UnitsOn(field))
+        {
+            if (unit.denyingPassage && unit.denyingFlight)
+                return true;
+        }
+        return false;
+    }
+
     private void TraceBack(Ray outRay, int iMaxDist, bool bUnderstandTeleports, List<Ray> rays)
     {
-        var world = GameManager.Current;
         var capability = GetWalkability();
         bool stopsAtUnits = capability is Walkability.Walk or Walkability.FlyPlanar;
 
@@ -49,10 +58,10 @@ public abstract partial class Weapon
         Cell[] fields = [.. Pathfinding.GridRaycast(outRay, m_iMinDist, iMaxDist, capability)];
         foreach (var (index, field) in fields.Index())
         {
-            if (bUnderstandTeleports && world.FindOnField<Teleport>(field) is { } teleport)
+            if (bUnderstandTeleports && GameManager.Current.FindOnField<Teleport>(field) is { } teleport)
                 rays.AddRange(GetThreatRaysTowardsTele(teleport, outRay.Direction, iMaxDist - index));
             rays.Add(new Ray(field, Pathfinding.OppositeDir[outRay.Direction]));
-            if (stopsAtUnits && world.GetTileMapUnitsOnField(field).Exists(static unit => unit.denyingPassage && unit.denyingFlight))
+            if (stopsAtUnits && GivesCover(field))
                 return;
         }
     }

@@ -53,7 +53,8 @@ public sealed class WeaponUser : Component
         return true;
     }
 
-    private static int LongestRange(List<Weapon> weapons) => weapons.Count == 0 ? -1 : weapons.Max(static weapon => weapon.iRange);
+    private static int LongestRange(List<Weapon> weapons) =>
+        weapons.Count == 0 ? -1 : weapons.Max(static weapon => weapon.iRange);
 
     // A skilled variant is hidden from the unskilled, and takes the place of the plain weapon for the skilled.
     private bool CanWield(Weapon weapon)
