@@ -9,7 +9,7 @@ public sealed class Hands(float lateness = 0, int seed = 0)
     private Steering _steering;
     private int _releasedInFrame = -1;
 
-    internal enum Steering { keys, pad, swipes }
+    internal enum Steering { keys, pad, swipes, mouse }
 
     private static Gamepad Pad
     {
@@ -33,13 +33,15 @@ public sealed class Hands(float lateness = 0, int seed = 0)
     {
         Steering.keys => Press(Pick(direction, Key.Up, Key.Right, Key.Down, Key.Left)),
         Steering.pad => Press(Pick(direction, PadButton.Up, PadButton.Right, PadButton.Down, PadButton.Left)),
-        _ => Touch(App.Device.SafeArea.Center, Pathfinding.dir2Vector[direction].ToVector() * App.Device.Height / 8),
+        Steering.mouse => Drag(App.Device.SafeArea.Center, Stroke(direction)),
+        _ => Touch(App.Device.SafeArea.Center, Stroke(direction)),
     };
 
     internal IEnumerable<Frame> Proceed() => _steering switch
     {
         Steering.keys => Press(Key.Space),
         Steering.pad => Press(PadButton.South),
+        Steering.mouse => Click(App.Device.SafeArea.Center),
         _ => Tap(App.Device.SafeArea.Center),
     };
 
@@ -56,6 +58,16 @@ public sealed class Hands(float lateness = 0, int seed = 0)
     internal IEnumerable<Frame> Tap(Vector2 place) => Touch(place, Vector2.Zero);
 
     private static T Pick<T>(EDirection direction, params T[] clockwise) => clockwise[direction - EDirection.top];
+
+    private static Vector2 Stroke(EDirection direction) => Pathfinding.dir2Vector[direction].ToVector() * App.Device.Height / 8;
+
+    private IEnumerable<Frame> Drag(Vector2 place, Vector2 stroke) => Press(
+        down =>
+        {
+            Input.MousePosition = down ? place : place + stroke;
+            Input.MouseButton.Feed(down);
+        },
+        seconds: 0).Append(default);
 
     private IEnumerable<Frame> Press(Action<bool> feed, float seconds)
     {

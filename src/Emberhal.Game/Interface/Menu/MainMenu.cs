@@ -53,7 +53,8 @@ public sealed partial class MainMenu : Component
         ShowToggles();
     }
 
-    protected override void OnDisable() => _pausedLevel.OrNull()?.SetLogicControlsPause(false);
+    // Also when the level has gone already: its character travels on, and must not arrive paused.
+    protected override void OnDisable() => _pausedLevel?.SetLogicControlsPause(false);
 
     protected override void OnFrame()
     {

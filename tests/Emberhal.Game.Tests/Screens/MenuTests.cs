@@ -1,0 +1,148 @@
+using static Emberhal.Game.LevelManager;
+
+namespace Emberhal.Game.Tests;
+
+public class MenuTests
+{
+    private const string Open = "press Escape; wait 0.1";
+
+    private static string Pointed => World.Find<MenuCursor>()!.Owner.Parent!.Name;
+
+    [Theory]
+    [InlineData(Platform.Linux, false, "Continue Chapters Language Volume ToggleHand Reset Quit")]
+    [InlineData(Platform.Linux, true, "Continue Chapters Language Volume ToggleHand Developer Reset Quit")]
+    [InlineData(Platform.Android, false, "Continue Chapters Language Volume ToggleHand ToggleSwipe Reset Quit")]
+    [InlineData(Platform.PS5, false, "Continue Chapters Language Volume ToggleHand Reset")]
+    public void TheCursorGoesRoundTheEntriesOfThisDevice(Platform platform, bool development, string entries)
+    {
+        using var game = ShortStory.AtTitle(device: new Device { Platform = platform, IsDevelopmentBuild = development });
+        game.Play("use pad; press pad Start; wait 0.1");
+
+        foreach (string entry in entries.Split(' ').Append("Continue"))
+        {
+            Assert.Equal(entry, Pointed);
+            game.Play("press pad Down; wait 0.05");
+        }
+    }
+
+    [Theory]
+    [InlineData(-0.4f, "Continue")]
+    [InlineData(-0.7f, "Chapters")]
+    [InlineData(-1, "Volume")]
+    public void OnlyAStickPushedAllTheWayRepeats(float push, string reached)
+    {
+        using var game = ShortStory.AtTitle();
+        game.Play("use pad; press pad Start; wait 0.1");
+
+        Input.Gamepads[0][PadAxis.LeftY] = push;
+        game.Run(0.6f);
+
+        Assert.Equal(reached, Pointed);
+    }
+
+    [Fact]
+    public void TheLevelWaitsWhileTheMenuIsOpenAndBackLeavesOnePageAtATime()
+    {
+        using var game = ShortStory.InLevel(2);
+
+        game.Play($"{Open}; expect not ready; press Down; press Enter; press Enter; wait 0.5");
+        Assert.Equal("ButtonLoadScene-2", Pointed);
+
+        game.Play("press pad East; expect ChapterMenu gone; expect not ready");
+        Assert.Equal("Chapters", Pointed);
+        game.Play("wait 0.1; press pad East; expect Options gone; expect ready; expect player at 1 1");
+    }
+
+    [Fact]
+    public void ClosedFromAListItOpensOnItsMainPageWithItsCursor()
+    {
+        using var game = ShortStory.InLevel(2);
+
+        game.Play($"{Open}; click Chapters; wait 0.5; press Escape; expect ready; {Open}; expect ChapterMenu gone");
+
+        Assert.Equal("Continue", Pointed);
+        game.Play("click Chapters; click ButtonLoadScene-1; until scene 01-One");
+    }
+
+    [Fact]
+    public void TheChaptersAreThoseReachedThatMayBeLoaded()
+    {
+        using var game = ShortStory.AtTitle(1);
+        Assert.Equal([0, 1], Listed());
+
+        LevelProgress.UnlockAll();
+        Assert.Equal([0, 1, 2, 3, 4], Listed());
+
+        int[] Listed()
+        {
+            game.Play($"{Open}; click Chapters");
+            int[] levels = [.. game.Find<SelectLevelScrollView>().GetAllInChildren<Button>().Select(row => row.Owner.Name[^1] - '0')];
+            game.Play("click Close");
+            return levels;
+        }
+    }
+
+    [Fact]
+    public void TheLastLanguageIsReachedByKeysAndTheListOpensOnItAfterwards()
+    {
+        using var game = ShortStory.AtTitle();
+
+        game.Play($"{Open}; click Language; wait 0.5; press Up; press Enter; press Left; wait 0.1; expect text Giao diện");
+        game.Play("wait 0.5; press Enter; wait 0.5");
+
+        var row = game.Object("Tiếng Việt").Require<Button>();
+        Assert.Equal(row.Owner.Name, Pointed);
+        Assert.Same(row.Owner, Pointers.HitAt(row.Middle));
+    }
+
+    [Fact]
+    public void SettingsTakeEffectAndOutlastTheRun()
+    {
+        using var game = ShortStory.InLevel(2, new Device { Platform = Platform.Android });
+        game.Play("tap OpenMenu; tap ToggleHand; expect text Left-handed; tap ToggleSwipe; expect text DPAD; expect Cursor gone");
+        game.Play("tap Volume; press Escape; expect ready; expect DirectionPad shown");
+        float volume = Sounds.Volume;
+        Assert.InRange(volume, 0.3f, 0.6f);
+
+        game.Quit();
+        game.Start();
+
+        Assert.Equal(volume, Sounds.Volume, 1e-4f);
+        Assert.False(MainMenu.IsUISetToRightHanded() || MainMenu.IsControlsSetToSwipe());
+    }
+
+    [Fact]
+    public void LeftOnTheSliderTurnsTheVolumeDownAndDoesNotGoBack()
+    {
+        using var game = ShortStory.InLevel(2);
+
+        game.Play($"{Open}; press Down; press Down; press Down; hold Left 0.5; expect Options shown");
+
+        Assert.Equal(0.45f, Sounds.Volume, 0.02f);
+    }
+
+    [Fact]
+    public void ResetAndQuitAskFirst()
+    {
+        using var game = ShortStory.InLevel(3);
+
+        game.Play($"{Open}; click Quit; wait 0.5; press Enter; click Reset; wait 0.5; press Enter; wait 0.5");
+        Assert.Equal((false, 3), (App.IsQuitRequested, LevelProgress.GetMaxUnlockedLevel()));
+
+        game.Play("click Reset; click Yes; until text TAP TO START; expect player gone");
+        Assert.Equal(0, LevelProgress.GetMaxUnlockedLevel());
+    }
+
+    [Fact]
+    public void ADeveloperSkipsALevelAndUnlocksUpToANumber()
+    {
+        using var game = ShortStory.InLevel(1, new Device { IsDevelopmentBuild = true });
+
+        game.Play($"{Open}; press N; until scene 02-Two; until ready");
+        game.Play($"{Open}; click Developer; click UnlockUpTo; press Digit9; press Digit9; press Enter");
+        Assert.Equal("5", game.Find<NumberField>().Text);
+
+        game.Play("click Go; wait 0.1; expect Gate shown");
+        Assert.Equal(4, LevelProgress.GetMaxUnlockedLevel());
+    }
+}
