@@ -29,7 +29,7 @@ public class CreatureScriptTests
             """, """
             legend: { W: head, "1": first, "2": second }
             objects:
-              head: { template: Worm, UniversalAI: { m_iRangeToFollo: 30 }, AITaskQueue: { InitialTaskList: moveToSingleTargetPos, SingleTargetPos: goal } }
+              head: { template: Worm, AITaskQueue: { InitialTaskList: moveToSingleTargetPos, SingleTargetPos: goal } }
               goal: { cell: [5, 3] }
               first: { template: WormSegment, SuccessorSegment: { predecessor: head } }
               second: { template: WormSegment, SuccessorSegment: { predecessor: first } }

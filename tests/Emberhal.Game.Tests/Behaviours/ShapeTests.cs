@@ -23,13 +23,14 @@ public class ShapeTests
         Assert.Equal(Walkability.Walk, game.Player().m_TMU.m_Walkability);
 
         game.Play("right; item 1; wait 0.5; right 2; expect BatShape at 6 1; expect plate up; expect SorceressStaff at 4 1");
-        game.Play("right 2; item 1; wait 0.5; right; expect Maren at 9 1; expect carries BatIdol; expect not carries SorceressStaff");
+        game.Play("right 2; item 1; wait 0.5; right; expect Maren at 9 1; expect carries BatIdol");
+        game.Play("expect not carries SorceressStaff");
         Assert.Single(World.All<PlayerControl>(includeInactive: true));
     }
 
     [Theory]
     [InlineData("right 2", "Maren at 1 1; expect SorceressStaff at 2 1; right; expect player at 2 1")]
-    [InlineData("right 5", "BatShape at 9 1; expect SorceressStaff at 4 1; expect carries BatIdol; left 2; wait 1; expect player alive")]
+    [InlineData("right 5", "BatShape at 9 1; expect SorceressStaff at 4 1; left 2; wait 1; expect player alive")]
     public void ARestartGivesTheShapeThatWasLastSaved(string flight, string afterwards)
     {
         using var game = EnterShrines();

@@ -15,7 +15,9 @@ public class CutsceneTests
           hero: { template: Wren, PlayerControl: { enabled: false } }
           token: { template: Item, UIButtonActivated: { m_bOneShot: true } }
           goal: { cell: [6, 2] }
-          brother: { template: Elder, AITaskQueue: { enabled: false, InitialTaskList: moveToSingleTargetPos, SingleTargetPos: goal } }
+          brother:
+            template: Elder
+            AITaskQueue: { enabled: false, InitialTaskList: moveToSingleTargetPos, SingleTargetPos: goal }
           dawn: { active: false }
           Camera: { DynamicCamera: { enabled: false } }
           intro:
@@ -52,7 +54,8 @@ public class CutsceneTests
         Assert.False(game.Find<UIButtonActivated>().m_Button!.Interactable);
 
         Assert.Equal(14f / speed, game.RunUntil(() => game.Find<DynamicCamera>().Enabled), 0.15f);
-        game.Play("wait 0.1; expect ready; expect player at 3 1; expect brother at 6 2; expect dawn shown; item 1; expect not carries token");
+        game.Play("wait 0.1; expect ready; expect player at 3 1; expect brother at 6 2; expect dawn shown");
+        game.Play("item 1; expect not carries token");
         Assert.Equal((1, 1, 0.9f), (Clock.Scale, game.Find<SoundSource>("intro").Pitch, game.Find<Light>("Ambient").Intensity));
     }
 
@@ -76,8 +79,8 @@ public class CutsceneTests
                 legend: { f: ColdCampfire }
                 """));
         game.Play("right 2; up; expect not ready; until scene addondream-Test; until ready; left; until scene 02-Morning");
-        game.Play("wait 1; expect not ready; until ready; expect player at 6 1; expect carries SorceressStaff; expect Smoke shown");
-        game.Play("down; expect player at 6 2");
+        game.Play("wait 1; expect not ready; until ready; expect player at 6 1; expect carries SorceressStaff");
+        game.Play("expect Smoke shown; down; expect player at 6 2");
     }
 
     [Fact]
@@ -115,7 +118,8 @@ public class CutsceneTests
               help: { active: false }
               pity: { InvokeAtRespawnAfterSeconds: { m_Type: {{type}}, EventToInvoke: help.Active true } }
             """);
-        game.Play($"{Restart}; expect help gone; wait 10; {Restart}; expect help shown; {Restart}; expect help {atTheNextRestart}");
+        game.Play($"{Restart}; expect help gone; wait 10; {Restart}; expect help shown");
+        game.Play($"{Restart}; expect help {atTheNextRestart}");
     }
 
     [Fact]

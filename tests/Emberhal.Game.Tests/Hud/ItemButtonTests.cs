@@ -9,12 +9,16 @@ public class ItemButtonTests
         """;
 
     // Five things that are used up at once, each lighting a lamp of its name.
-    private static readonly string s_trinkets = "legend: { a: a, b: b, c: c, d: d, e: e }\nobjects:\n" + string.Concat("abcde".Select(name => $$"""
+    private static readonly string s_trinkets =
+        "legend: { a: a, b: b, c: c, d: d, e: e }\nobjects:\n" + string.Concat("abcde".Select(name => $$"""
           used-{{name}}: { active: false }
           {{name}}:
             template: Item
             SpriteRenderer: { Sprite: gem }
-            UIButtonActivated: { m_bOneShot: true, m_iUIPrio: {{(name == 'b' ? 10 : 100)}}, m_OnActivate: used-{{name}}.Active true }
+            UIButtonActivated:
+              m_bOneShot: true
+              m_iUIPrio: {{(name == 'b' ? 10 : 100)}}
+              m_OnActivate: used-{{name}}.Active true
 
         """));
 
@@ -143,6 +147,27 @@ public class ItemButtonTests
         skull.Require<SkullWithEyes>().NullTriggerSequence();
         game.Step(2);
         Assert.Equal(0, skull.m_UIButtonSprite.Index);
+    }
+
+    [Fact]
+    public void AnItemThatIsTakenAwayVanishesFromItsButton()
+    {
+        using var game = Level.Start("####\n#@k#\n####", "legend: { k: Key }");
+        game.Play("right");
+        GameManager.Current.RemovePlayerPLOItem("key");
+        game.Step(2);
+        Assert.Same(game.Find<UIButtonActivated>(), game.Find<UIButtonVanishEffect>().m_UIButton);
+        game.Play("wait 0.8; expect not carries Key; expect ItemButton gone");
+    }
+
+    [Fact]
+    public void IdleButtonsAllocateNextToNothing()
+    {
+        using var game = Level.Start(Corridor, "legend: { a: Key, b: Bow, c: Hourglass, d: Compass, e: BatIdol }");
+        game.Play("right 6; wait 1");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(100);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 1024);
     }
 
     private static string Used(TestGame game) => string.Concat("abcde".Where(name => game.Object($"used-{name}").Active));

@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Keeps one button for each item that the character carries: in a row of its own, or on a pad's four face buttons.</summary>
+/// <summary>Keeps a button for each carried item: in a row of its own, or on a pad's four face buttons.</summary>
 public sealed class ActionButtonsPanel : Component
 {
     private const int PortraitRowPlaces = 5;
@@ -23,7 +23,8 @@ public sealed class ActionButtonsPanel : Component
 
     /// <summary>A further item would have no button to use it with.</summary>
     public bool AreAllPadButtonsTaken =>
-        ControllerConfig.IsControllerConnected() && Array.TrueForAll(ControllerABXY, static slot => slot.GetInChildren<Button>() is not null);
+        ControllerConfig.IsControllerConnected()
+        && Array.TrueForAll(ControllerABXY, static slot => slot.GetInChildren<Button>() is not null);
 
     protected override void OnStart()
     {
@@ -92,14 +93,15 @@ public sealed class ActionButtonsPanel : Component
     private Button CreateButton(UIButtonActivated item)
     {
         var button = m_ActionButtonsPrefab.Spawn(Owner).Require<Button>();
-        IconOf(button).Sprite = item.m_UIButtonSprite ?? (item.Get<Collectible>()?.GetSprite() ?? item.GetInChildren<SpriteRenderer>())?.Sprite;
+        var ownPicture = item.Get<Collectible>()?.GetSprite() ?? item.GetInChildren<SpriteRenderer>();
+        IconOf(button).Sprite = item.m_UIButtonSprite ?? ownPicture?.Sprite;
         button.OnClick.Raised += item.OnButtonClick;
         return button;
     }
 
     private static Image IconOf(Button button) => button.Owner.Children[0].Require<Image>();
 
-    /// <summary>Highest first, and among equals the one picked up last. An insertion sort is stable and allocates nothing.</summary>
+    /// <summary>Highest first, and among equals the one picked up last. An insertion sort allocates nothing.</summary>
     private void SortByPriority()
     {
         for (int sorted = 1; sorted < _items.Count; sorted++)

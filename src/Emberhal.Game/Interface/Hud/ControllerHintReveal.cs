@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Reveals a hint once the pad's hint button has been held long enough; letting go closes the panel two levels up.</summary>
+/// <summary>Reveals a hint once the pad's hint button has been held long enough; letting go closes the panel.</summary>
 public sealed class ControllerHintReveal : Component
 {
     private const float FillPerSecond = 0.75f;
@@ -16,7 +16,8 @@ public sealed class ControllerHintReveal : Component
     {
         if (!ControllerConfig.IsControllerConnected())
             return;
-        revealHintRatio = Maths.Clamp01(revealHintRatio + Clock.Delta * (ControllerConfig.HoldHint() ? FillPerSecond : -DrainPerSecond));
+        float rate = ControllerConfig.HoldHint() ? FillPerSecond : -DrainPerSecond;
+        revealHintRatio = Maths.Clamp01(revealHintRatio + rate * Clock.Delta);
         fillRevealImg.Amount = revealHintRatio;
         if (revealHintRatio == 0)
             Owner.Parent?.Parent?.Active = false;

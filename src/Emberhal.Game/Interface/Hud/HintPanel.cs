@@ -51,7 +51,10 @@ public sealed class HintPanel : Component
         _shownInFrame = Clock.Frame;
         GameManager.getInstance()?.SetLogicControlsPause(true, gameInfoOverlay: true);
         if (Hints.Length == 0)
-            Write(m_TapForHintCover, LocaText.GetTranslation(NoHints));
+        {
+            m_TapForHintCover.m_sOriginalText = NoHints;
+            m_TapForHintCover.SetText(LocaText.GetTranslation(NoHints));
+        }
 
         bool holdToReveal = ControllerConfig.IsControllerConnected() && Hints.Length > 0;
         IsCovered = !holdToReveal;
@@ -77,18 +80,11 @@ public sealed class HintPanel : Component
         HFAnalytics.Help();
         m_iHintIndex = (m_iHintIndex + 1) % Hints.Length;
         m_fHintPersistTimer = PersistSeconds;
-        Write(m_HintHeadline, $"{LocaText.GetTranslation(Headline)} {m_iHintIndex + 1}/{Hints.Length}");
-        Write(m_HintDisplayText, LocaText.GetTranslation(Hints[m_iHintIndex]));
+        m_HintHeadline.SetText($"{LocaText.GetTranslation(Headline)} {m_iHintIndex + 1}/{Hints.Length}");
+        m_HintDisplayText.SetText(LocaText.GetTranslation(Hints[m_iHintIndex]));
         ShowHint(true);
         ActivateWithHint.ElementAtOrDefault(m_iHintIndex).OrNull()?.Active = true;
     }
 
     private void ShowHint(bool shown) => m_HintHeadline.Owner.Active = m_HintDisplayText.Owner.Active = shown;
-
-    // Left enabled, the text would go back to its authored words as soon as it notices the language.
-    private static void Write(LocaText text, string translated)
-    {
-        text.Enabled = false;
-        text.SetText(translated);
-    }
 }

@@ -15,7 +15,8 @@ public sealed class ItemButtonLook : Component
         Icon.Color = Require<Button>().Interactable ? Color.White : UnusableColor;
 
         int place = Owner.SiblingIndex;
-        KeyCap.Active = place < s_keys.Length && ControllerConfig.IsKeyboardConnected() && !ControllerConfig.IsControllerConnected();
+        bool playsByKeys = ControllerConfig.IsKeyboardConnected() && !ControllerConfig.IsControllerConnected();
+        KeyCap.Active = playsByKeys && place < s_keys.Length;
         if (KeyCap.Active)
             KeyName.Text = s_keys[place];
     }

@@ -15,10 +15,12 @@ public sealed partial class UIButtonActivated
             return IsBelow<Keyhole>();
         if (IsPLONamed("Compass"))
             return m_iUIAnimationIndexFromExternal >= 0;
-        return IsPLONamed("FluteItem") || IsPLONamed("FluteItemNoMelody") || IsPLONamed("BucketItem") || CanAttack() || CanDeposit();
+        return IsPLONamed("FluteItem") || IsPLONamed("FluteItemNoMelody") || IsPLONamed("BucketItem")
+            || CanAttack() || CanDeposit();
     }
 
-    public bool IsKey() => string.Equals(GetInChildren<SpriteRenderer>()?.Sprite?.Sheet.Name, "key", StringComparison.OrdinalIgnoreCase);
+    public bool IsKey() =>
+        string.Equals(GetInChildren<SpriteRenderer>()?.Sprite?.Sheet.Name, "key", StringComparison.OrdinalIgnoreCase);
 
     public bool IsPLONamed(string _sPrefabName) => Get<PersistentLevelsObject>()?.IsMadeFrom(_sPrefabName) == true;
 
@@ -48,7 +50,8 @@ public sealed partial class UIButtonActivated
         && (niche.RequiresSpecific(item) || m_OnActivate.HasConfiguredCalls)
         && niche.IsVacant(item);
 
-    private bool IsBelowVacantNiche() => Get<Collectible>() is { } item && GetTMUCompFromAbove<WallNiche>()?.IsVacant(item) == true;
+    private bool IsBelowVacantNiche() =>
+        Get<Collectible>() is { } item && GetTMUCompFromAbove<WallNiche>()?.IsVacant(item) == true;
 
     private Weapon? FindRangedWeapon(PlayerControl player)
     {

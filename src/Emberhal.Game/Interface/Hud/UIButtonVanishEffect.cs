@@ -5,6 +5,6 @@ public sealed class UIButtonVanishEffect : Component
 {
     public UIButtonActivated? m_UIButton { get; private set; }
 
-    protected override void OnStart() =>
-        m_UIButton = World.All<UIButtonActivated>().FirstOrDefault(item => item.m_Button is { } button && Owner.IsWithin(button.Owner));
+    protected override void OnStart() => m_UIButton = World.All<UIButtonActivated>()
+        .FirstOrDefault(item => item.m_Button is { } button && Owner.IsWithin(button.Owner));
 }

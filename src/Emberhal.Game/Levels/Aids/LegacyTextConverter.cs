@@ -24,8 +24,9 @@ public sealed class LegacyTextConverter : Component
 
     private void CopySettings(Label label)
     {
-        (label.Enabled, label.Text, label.Color, label.CatchesPointer) = (Source.Enabled, Source.Text, Source.Color, Source.CatchesPointer);
+        (label.Enabled, label.CatchesPointer) = (Source.Enabled, Source.CatchesPointer);
+        (label.Text, label.Color, label.InlineSprites) = (Source.Text, Source.Color, Source.InlineSprites);
         (label.Font, label.Bold, label.Size, label.MinSize) = (Source.Font, Source.Bold, Source.Size, Source.MinSize);
-        (label.Align, label.Wrap, label.LineSpacing, label.InlineSprites) = (Source.Align, Source.Wrap, Source.LineSpacing, Source.InlineSprites);
+        (label.Align, label.Wrap, label.LineSpacing) = (Source.Align, Source.Wrap, Source.LineSpacing);
     }
 }

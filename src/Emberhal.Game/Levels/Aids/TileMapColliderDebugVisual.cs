@@ -25,7 +25,10 @@ public sealed class TileMapColliderDebugVisual : Component
             List<Cell> mass = [solid[0]];
             solid.RemoveAt(0);
             for (int i = 0; i < mass.Count; i++)
-                mass.AddRange(Pathfinding.RealDirections.Select(side => Pathfinding.GetNeighbour(mass[i], side)).Where(solid.Remove));
+            {
+                var neighbours = Pathfinding.RealDirections.Select(side => Pathfinding.GetNeighbour(mass[i], side)).ToList();
+                mass.AddRange(neighbours.FindAll(solid.Remove));
+            }
             masses.Add(mass);
         }
         return masses;

@@ -14,6 +14,7 @@ public sealed class BatIdol : Component
             Bat.ChangeShape(EDirection.top);
         else
             Human.ChangeShape(EDirection.down);
-        GameManager.Current.FindOnField<WallNiche>(Pathfinding.GetNeighbour(player.m_Pos, EDirection.top))?.OnDepositCorrect.Raise();
+        var above = Pathfinding.GetNeighbour(player.m_Pos, EDirection.top);
+        GameManager.Current.FindOnField<WallNiche>(above)?.OnDepositCorrect.Raise();
     }
 }

@@ -16,7 +16,7 @@ public sealed class SuccessorSegment : Component
     protected override void OnStart()
     {
         if (predecessor is { } leader)
-            GetInChildren<SpriteAnimator>()?.SetDirection(Pathfinding.GetStrongestDirection(leader.m_Pos - Require<TileMapUnit>().m_Pos));
+            Require<GameUnit>().m_SpriteAnimator?.SetDirection(DirectionTo(leader.m_Pos));
     }
 
     protected override void OnFrame()
@@ -24,7 +24,7 @@ public sealed class SuccessorSegment : Component
         var body = Require<GameUnit>();
         bool isTail = IsTail();
         body.m_Immunity = isTail ? EDamageType.kNone : EDamageType.kNormal;
-        GetInChildren<SpriteAnimator>()?.Get<SpriteRenderer>()?.Color = isTail ? s_tailColor : Color.White;
+        body.m_SpriteAnimator?.Renderer.Color = isTail ? s_tailColor : Color.White;
 
         if (body.m_iHealth <= 0 || predecessor.IsMissing())
         {
@@ -35,6 +35,8 @@ public sealed class SuccessorSegment : Component
         segmentConnector?.Position = (Position + predecessor.Position) / 2 + new Vector2(0, ConnectorHeight);
         Follow(predecessor);
     }
+
+    private EDirection DirectionTo(Cell field) => Pathfinding.GetStrongestDirection(field - Require<TileMapUnit>().m_Pos);
 
     private bool IsTail()
     {
@@ -57,6 +59,6 @@ public sealed class SuccessorSegment : Component
         }
         _followedStep = step;
         var field = Cell.Containing(step.GetStart());
-        unit.DoMove(Pathfinding.GetStrongestDirection(field - unit.m_Pos), 1, field, moveType: EMoveType.wormSegmentMove);
+        unit.DoMove(DirectionTo(field), 1, field, moveType: EMoveType.wormSegmentMove);
     }
 }

@@ -5,8 +5,8 @@ public sealed class EndSceneScript : Component
 {
     private const float Seconds = 35;
 
-    public void EndIntro() =>
-        World.Find<LevelManager>()?.EndLevel(LevelManager.LevelTransitionType.exitAndShowBetweenLevelsScene, delay: 1, progress: 1);
+    public void EndIntro() => World.Find<LevelManager>()
+        ?.EndLevel(LevelManager.LevelTransitionType.exitAndShowBetweenLevelsScene, delay: 1, progress: 1);
 
     protected override void OnStart() => After(Seconds, EndIntro);
 }

@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>An identity that is the same in every visit of the level. Without an object id it follows from scene, name and field.</summary>
+/// <summary>An identity that is the same in every visit of the level. Without an object id it follows from the place.</summary>
 public sealed class UniqueSerializedIdentifier : Component
 {
     public string m_targetObjectId = "";
