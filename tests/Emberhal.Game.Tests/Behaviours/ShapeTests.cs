@@ -73,7 +73,7 @@ public class ShapeTests
 
     private static TestGame EnterShrines()
     {
-        var game = ShortStory.Of(
+        var game = StoryOfScenes.Start(
             ("01-Porch", """
                 base: BrickDungeon
                 map: "#E#\n#@#\n###"

@@ -62,7 +62,7 @@ public class CutsceneTests
     [Fact]
     public void ADreamIsEnteredAtTheFireAndLeftBesideItsAshes()
     {
-        using var game = ShortStory.Of(
+        using var game = StoryOfScenes.Start(
             ("01-Evening", """
                 base: BrickDungeon
                 map: "#####\n#..f#\n#@w.#\n#####"

@@ -1,10 +1,10 @@
 namespace Emberhal.Game.Tests;
 
 /// <summary>A story of a few scenes written on the spot, for what takes saved progress or several levels.</summary>
-public static class ShortStory
+public static class StoryOfScenes
 {
     /// <summary>Puts the scenes in the place of the sorceress's story, and starts the first.</summary>
-    public static TestGame Of(params (string Name, string File)[] scenes)
+    public static TestGame Start(params (string Name, string File)[] scenes)
     {
         var game = Level.Game();
         game.FirstScene = scenes[0].Name;
