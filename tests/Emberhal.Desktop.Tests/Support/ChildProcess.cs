@@ -24,6 +24,8 @@ public sealed class ChildProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public StreamReader Output => _process.StandardOutput;
 
     public (int Status, string Errors) Finish()
@@ -55,6 +57,13 @@ public sealed class ChildProcess : IDisposable
     {
         using var kill = new ChildProcess("sh", ["-c", $"kill {Id}"]);
         kill.Finish();
+    }
+
+    /// <summary>Ends it without warning, and answers with what it had logged.</summary>
+    public string Kill()
+    {
+        _process.Kill();
+        return Finish().Errors;
     }
 
     public void Dispose()

@@ -3,8 +3,7 @@ namespace Emberhal.Game.Tests;
 /// <summary>What travels from level to level, and what is found again.</summary>
 public class JourneyTests
 {
-    private const string Corridor = "#N###\n#.x.#\n#####";
-    private const string WithSpikes = "legend: { x: Spikes }";
+    private const string Corridor = "#N###\n#...#\n#####";
 
     [Theory]
     [InlineData(false)]
@@ -47,7 +46,8 @@ public class JourneyTests
         game.Play("up 2; until scene 02; until ready");
 
         game.PlayUntilReloaded("right; expect carries Gem; right");
-        game.Play("expect player at 1 1; expect carries Shortsword; expect carries Key; expect not carries Gem; expect Gem at 2 1");
+        game.Play("expect player at 1 1; expect carries Shortsword");
+        game.Play("expect carries Key; expect not carries Gem; expect Gem at 2 1");
 
         game.Play("right");
         game.Restart();
@@ -56,9 +56,18 @@ public class JourneyTests
     }
 
     [Fact]
+    public void ARestartOnTheStairsNeverEntersALevelThatHasNoSaveYet()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; right 2; up");
+        game.Find<LevelManager>().DoEndLevel(LevelManager.LevelTransitionType.restart, 0);
+        game.Play("wait 1; expect scene 02; expect player at 1 1");
+    }
+
+    [Fact]
     public void WhatIsCarriedWeighsNothingWhereTheCharacterArrived()
     {
-        using var game = new TinyStory().WithFirstRoom().With("02-Two", Corridor, WithSpikes).Start();
+        using var game = new TinyStory().WithFirstRoom().With("02-Two", Corridor).Start();
         game.Play("up; until scene 02; until ready");
         Assert.False(game.Find<TileMapUnit>("Shortsword").Enabled);
     }
@@ -80,7 +89,8 @@ public class JourneyTests
         else
             game.PlayUntilReloaded("right");
 
-        game.Play("until gate open; expect player at 4 1; expect carries Gem; expect carries Shortsword; left; expect player at 3 1");
+        game.Play("until gate open; expect player at 4 1; expect carries Gem");
+        game.Play("expect carries Shortsword; left; expect player at 3 1");
         Assert.Equal(Vector2.One, game.Player().Owner.Scale);
         Assert.Equal(Color.White, game.Player().GetInChildren<SpriteAnimator>()!.Require<SpriteRenderer>().Color);
     }
@@ -92,7 +102,8 @@ public class JourneyTests
             .With("02-Evening", "#N#####\n#..F..#\n#######", "legend: { F: Campfire }")
             .With("addondream-Night", "#######\n#...D.#\n#######", "legend: { D: DreamEnd }")
             .With("03-Morning", "#######\n#F....#\n#######", "legend: { F: ColdCampfire }").Start();
-        game.Play("up; until scene 02; right 2; until scene addondream; until ready; expect player at 2 1; expect carries Shortsword");
+        game.Play("up; until scene 02; right 2");
+        game.Play("until scene addondream; until ready; expect player at 2 1; expect carries Shortsword");
 
         game.Restart();
         game.Play("expect scene addondream; expect player at 2 1; right 2; until scene 03; wait 1; expect not ready");
@@ -123,7 +134,8 @@ public class JourneyTests
         Assert.Equal(Vector2.One, game.Player().Owner.Scale);
 
         game.Restart();
-        game.Play("expect scene 03; expect player at 3 1; expect Gem at 4 1; expect carries Shortsword; left; expect player at 2 1");
+        game.Play("expect scene 03; expect player at 3 1; expect Gem at 4 1");
+        game.Play("expect carries Shortsword; left; expect player at 2 1");
     }
 
     [Theory]
@@ -140,16 +152,19 @@ public class JourneyTests
     }
 
     [Theory]
-    [InlineData(".", "{}", true)]
-    [InlineData("#", "{}", false)]
-    [InlineData("#", "{ PersistentLevelsObject: { RequiresPathToFollow: false } }", true)]
-    [InlineData(".", "{ PersistentLevelsObject: { FollowsPlayer: false } }", false)]
-    [InlineData(".", "{ GameUnit: { m_iHealth: 0 } }", false)]
-    [InlineData(".", "{ GameUnit: { m_bIsPetrified: true } }", false)]
+    [InlineData(".", "", true)]
+    [InlineData("#", "", false)]
+    [InlineData("#", "PersistentLevelsObject: { RequiresPathToFollow: false }", true)]
+    [InlineData(".", "PersistentLevelsObject: { FollowsPlayer: false }", false)]
+    [InlineData(".", "GameUnit: { m_iHealth: 0 }", false)]
+    [InlineData(".", "GameUnit: { m_bIsPetrified: true }", false)]
     public void ACompanionFollowsOnlyWhenItMay(string between, string changes, bool follows)
     {
         using var game = new TinyStory()
-            .With("01-One", $"#E###\n#@{between}h#\n#####", $"legend: {{ h: Hound }}\nobjects: {{ Hound: {{ template: Hound, {changes[1..]} }}")
+            .With("01-One", $"#E###\n#@{between}h#\n#####", $$"""
+                legend: { h: Hound }
+                objects: { Hound: { template: Hound, {{changes}} } }
+                """)
             .With("02-Two", "#N###\n#...#\n#...#\n#####").Start();
         game.Play($"up; until scene 02; down; wait 2; expect Hound {(follows ? "alive" : "gone")}");
         game.Restart();
@@ -173,7 +188,8 @@ public class JourneyTests
     [InlineData(".", false)]
     public void AStandInTakesTheCompanionsPlaceOnlyWhenThatHasCome(string companion, bool shown)
     {
-        using var game = new TinyStory { Templates = "Friend: { template: Hound, PersistentLevelsObject: { PLOidentifier: Friend } }" }
+        const string Friend = "Friend: { template: Hound, PersistentLevelsObject: { PLOidentifier: Friend } }";
+        using var game = new TinyStory { Templates = Friend }
             .With("01-One", $"#E##\n#@{companion}#\n####", "legend: { h: Friend }")
             .With("02-Two", "#N###\n#.#s#\n#####", """
                 legend: { s: standIn }
@@ -186,9 +202,12 @@ public class JourneyTests
     public void AnExitCanNameItsLevel()
     {
         using var game = new TinyStory()
-            .With("01-One", "#X#\n#@#\n###", "legend: { X: far }\nobjects: { far: { template: QuickExit, Exit: { specificTargetLevel: 03-th } } }")
-            .With("02-Two", Corridor, WithSpikes)
-            .With("03-Three", Corridor, WithSpikes).Start();
+            .With("01-One", "#X#\n#@#\n###", """
+                legend: { X: far }
+                objects: { far: { template: QuickExit, Exit: { specificTargetLevel: 03-th } } }
+                """)
+            .With("02-Two", Corridor)
+            .With("03-Three", Corridor).Start();
         game.Play("up; until scene 03; until ready; expect player at 1 1");
 
         var exit = new Exit { specificTargetLevel = "Nowhere" };
@@ -213,14 +232,14 @@ public class JourneyTests
                       - { m_sLevelNamePart: 02-, m_sItemName: Shortsword, m_Prefab: Shortsword }
                       - { m_sLevelNamePart: 02-, m_sLevelNamePartRemove: 03-, m_sItemName: Key, m_Prefab: Key }
                 """,
-        }.WithFirstRoom().With("02-Two", Corridor, WithSpikes).With("03-Three", Corridor, WithSpikes).With("04-Four", Corridor, WithSpikes).Game();
+        }.WithFirstRoom().With("02-Two", Corridor).With("03-Three", Corridor).With("04-Four", Corridor).Game();
         game.FirstScene = level;
         game.Develop().Play("until ready; expect player at 1 1");
 
         // Unlocking more in the middle of play must leave the character's own things alone.
         LevelManager.LevelProgress.UnlockAll();
         game.Step();
-        var carried = game.Player().GetAllInChildren<Collectible>().Select(item => item.Require<PersistentLevelsObject>().m_sPrefabName);
+        var carried = game.Player().GetAllInChildren<PersistentLevelsObject>().Skip(1).Select(item => item.m_sPrefabName);
         Assert.Equal(belongings, string.Join(' ', carried));
     }
 
@@ -240,8 +259,10 @@ public class JourneyTests
         var game = new TinyStory().WithFirstRoom().With("02-Above", "#N####\n#.poG#\n######", $$"""
             legend: { p: Potion, o: shaft, G: [shaft, Gem] }
             objects:
-              shaft: { template: Trapdoor, Trapdoor: { m_bInitiallyOpen: true, m_bLetPersistentObjectsPassToNextLevel: {{passes}} } }
-            """.Replace("True", "true").Replace("False", "false")).With("03-Below", "######\n#....#\n######").Start();
+              shaft:
+                template: Trapdoor
+                Trapdoor: { m_bInitiallyOpen: true, m_bLetPersistentObjectsPassToNextLevel: {{(passes ? "true" : "false")}} }
+            """).With("03-Below", "######\n#....#\n######").Start();
         game.Play("up; until scene 02; right; left");
         return game;
     }

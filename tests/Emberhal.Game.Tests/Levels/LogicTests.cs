@@ -65,7 +65,10 @@ public class LogicTests
     [InlineData(2f, true, 1, 1)]
     public void ATimedTriggerJudgesHowLongItWasHeld(float held, bool automatic, int right, int wrong)
     {
-        using var game = Level.Start(Levers, Counters + " { TimedTrigger: { TriggerdownEvent: yes.IncreaseCounter, TriggerdownEventWrong: no.IncreaseCounter } }");
+        using var game = Level.Start(Levers, Counters + """
+
+                TimedTrigger: { TriggerdownEvent: yes.IncreaseCounter, TriggerdownEventWrong: no.IncreaseCounter }
+            """);
         var timer = game.Find<TimedTrigger>();
         timer.autoActivateOnMinTime = automatic;
         timer.OnTimerStart();

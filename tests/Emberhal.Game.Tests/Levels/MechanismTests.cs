@@ -167,7 +167,7 @@ public class MechanismTests
     [Fact]
     public void AFakeWallFadesAndLetsThroughAndASecretPassageOpensOnCommand()
     {
-        using var game = Level.Start("####S#\n#@.f.#\n######", "legend: { f: SideFakeWall, S: SecretPassage, '@': [Wren, Shortsword] }");
+        using var game = Level.Start("####S#\n#@.f.#\n######", "legend: { f: SideFakeWall, S: SecretPassage }");
         var cover = game.Find<FakeWall>().Require<SpriteRenderer>();
         game.Play("wait 0.1");
         Assert.Equal(1, cover.Alpha);
@@ -195,7 +195,8 @@ public class MechanismTests
     {
         using var game = Level.Start("##n#\n#@g#\n####", """
             legend: { n: niche, g: Gem }
-            objects: { niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem, OnDepositCorrect: WallNiche.LockDeposit } } }
+            objects:
+              niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem, OnDepositCorrect: self.LockDeposit } }
             """);
         game.Play("right; item 1; wait 1; up; expect not carries Gem; expect niche down");
     }
@@ -213,6 +214,21 @@ public class MechanismTests
             """);
         game.Play("right 3; item 1; wait 1; item 1; wait 1; item 1; wait 1; expect niche up");
         game.Play("up; expect carries red; expect not carries green; up; item 2; wait 1; item 1; expect niche down");
+    }
+
+    [Fact]
+    public void MechanismsAtRestMakeNoGarbage()
+    {
+        using var game = Level.Start("#NLKn#wS#E#\n#@pTxocCFa#\n#gf~=_%D..#\n###########", """
+            legend:
+              { L: Lever, K: Keyhole, n: [Niche, Gem], w: WallWeapon, S: SecretPassage, p: [Plate, Stone], T: TimedPlate,
+                x: Spikes, o: Trapdoor, c: [Chest, Key], C: Checkpoint, F: Campfire,
+                a: Teleport, g: Door, f: FakeWall, D: DreamEnd }
+            """);
+        game.Run(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(100);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 1024);
     }
 
     [Fact]

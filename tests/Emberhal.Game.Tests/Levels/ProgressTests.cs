@@ -114,7 +114,8 @@ public class ProgressTests
         string before = Preferences.GetString(Key);
 
         PersistentLevelsObject.OfPlayer!.ChangeCurrentLevel(progress, PersistentLevelsObject.EGate.kExit, reverseStairs: false);
-        game.Find<LevelManager>().DoEndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, progress, evenBack, preventAgain);
+        game.Find<LevelManager>()
+            .DoEndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, progress, evenBack, preventAgain);
         Assert.Equal(saves, Preferences.GetString(Key) != before);
     }
 
@@ -138,9 +139,12 @@ public class ProgressTests
     {
         using var game = TinyStory.OfThreeRooms(shift: 4).Game().Start();
         string records = string.Join(',', saved.Split(' ').Select(level => $$"""{"currentlevel":{{level}}}"""));
-        Preferences.Set(Key, $$"""{"m_Savegames":[{"Objects":[{{records}}]},{},{},null],"m_iBuildIndexShiftPlusOne":{{shiftPlusOne}}}""");
+        Preferences.Set(Key, $$"""
+            {"m_Savegames":[{"Objects":[{{records}}]},{},{},null],"m_iBuildIndexShiftPlusOne":{{shiftPlusOne}}}
+            """);
         Progress.ForceInstanceNull();
-        Assert.Equal(loaded, string.Join(' ', Progress.GetInstance().GetSavegame(0).Objects.Select(record => record.currentlevel)));
+        var levels = Progress.GetInstance().GetSavegame(0).Objects.Select(record => record.currentlevel);
+        Assert.Equal(loaded, string.Join(' ', levels));
     }
 
     [Theory]
@@ -157,7 +161,9 @@ public class ProgressTests
 
         static string Text(string slots) => slots == "?"
             ? "{garbled"
-            : new Progress { m_Savegames = [.. slots.Select(slot => new LevelManager.SaveGame { m_bWasLevelReached = slot == 'x' })] }.ToJson();
+            : new Progress { m_Savegames = [.. slots.Select(Slot)] }.ToJson();
+
+        static LevelManager.SaveGame Slot(char mark) => new() { m_bWasLevelReached = mark == 'x' };
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 namespace Emberhal.Game.Tests;
 
-/// <summary>A story of a few rooms drawn on the spot. It takes the place of the game's own, and its exits skip the stairs.</summary>
+/// <summary>
+/// A story of a few rooms drawn on the spot. It takes the place of the game's own, and its exits skip the stairs.
+/// </summary>
 internal sealed class TinyStory
 {
     private readonly TestGame _game = Level.Game();

@@ -4,7 +4,8 @@ namespace Emberhal.Game;
 public sealed class Exit : Component
 {
     public bool m_bAllowLeaveWithoutSword;
-    public LevelManager.LevelTransitionType m_TransitionLevelType = LevelManager.LevelTransitionType.exitAndShowBetweenLevelsScene;
+    public LevelManager.LevelTransitionType m_TransitionLevelType =
+        LevelManager.LevelTransitionType.exitAndShowBetweenLevelsScene;
 
     /// <summary>How many levels on it leads; below 0 it leads back.</summary>
     public int m_iLevelProgress = 1;
@@ -22,7 +23,8 @@ public sealed class Exit : Component
 
     public Cell m_Pos => Field.Of(this);
 
-    public bool ReadyToLeave(TileMapUnit unit) => Enabled && (m_bAllowLeaveWithoutSword || unit.GetInChildren<MeleeWeapon>() is not null);
+    public bool ReadyToLeave(TileMapUnit unit) =>
+        Enabled && (m_bAllowLeaveWithoutSword || unit.GetInChildren<MeleeWeapon>() is not null);
 
     public void OnPlayerDoesExit() => OnPlayerExit.Raise();
 

@@ -36,7 +36,7 @@ public sealed class Keyhole : Component
         if (unit.GetAllInChildren<Collectible>().Find(IsFittingKey) is { } key)
         {
             TakeIn(key);
-            Unlock(key, instant: false);
+            Unlock(key, _bInstant: false);
         }
         else if (!m_AudioSource.IsPlaying)
         {
@@ -44,11 +44,11 @@ public sealed class Keyhole : Component
         }
     }
 
-    public void Unlock(Collectible key, bool instant)
+    public void Unlock(Collectible _Key, bool _bInstant)
     {
         m_bUnlocked = true;
         m_OnStartUnlock.Raise();
-        if (!instant)
+        if (!_bInstant)
         {
             m_AudioSource.PlayOnce(m_AudioUnlock);
             GetInChildren<Animator>()?.Enabled = true;
@@ -58,8 +58,8 @@ public sealed class Keyhole : Component
         {
             InvokeDelayed(m_OnUnlock, ReopeningDelay);
         }
-        key.Get<PersistentLevelsObject>()?.m_LastGateType = EGate.kNone;
-        key.Owner.Active = false;
+        _Key.Get<PersistentLevelsObject>()?.m_LastGateType = EGate.kNone;
+        _Key.Owner.Active = false;
         Enabled = false;
     }
 

@@ -19,8 +19,8 @@ public sealed partial class LevelManager
         EndLevel(LevelTransitionType.startDream, delay: 4.5f, progress);
     }
 
-    public void EndDreamLevel(int progress, bool saveEvenForNegativeProgress) =>
-        EndLevel(LevelTransitionType.endDream, delay: 3, progress, saveEvenForNegativeProgress);
+    public void EndDreamLevel(int progress, bool saveEvenGoingBack) =>
+        EndLevel(LevelTransitionType.endDream, delay: 3, progress, saveEvenGoingBack);
 
     /// <summary>Spins ever faster until the scene ends.</summary>
     public IEnumerable<Wait> RotateCamera()

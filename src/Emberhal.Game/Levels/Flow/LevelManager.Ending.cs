@@ -11,9 +11,9 @@ public sealed partial class LevelManager
 
     /// <summary>Only the first ending of a level counts.</summary>
     /// <param name="progress">How many levels on the transition leads; below 0 it leads back.</param>
-    /// <param name="preventSaveAgain">Keeps the save of the furthest level when the transition leads into that level once more.</param>
+    /// <param name="preventSaveAgain">Keeps the save of the furthest level when that level is entered once more.</param>
     public void EndLevel(
-        LevelTransitionType type, float delay, int progress, bool saveEvenForNegativeProgress = false, bool preventSaveAgain = false)
+        LevelTransitionType type, float delay, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
     {
         if (m_bEndLevelCalled)
             return;
@@ -21,10 +21,10 @@ public sealed partial class LevelManager
         if (type != LevelTransitionType.restart)
             EmbAnalytics.LevelExited(progress);
         StartRoutine(MasterVolumeFadeOut(delay));
-        StartRoutine(FadeToBlackAndLoadScene(type, delay, progress, saveEvenForNegativeProgress, preventSaveAgain));
+        StartRoutine(FadeToBlackAndLoadScene(type, delay, progress, saveEvenGoingBack, preventSaveAgain));
     }
 
-    public void DoEndLevel(LevelTransitionType type, int progress, bool saveEvenForNegativeProgress = false, bool preventSaveAgain = false)
+    public void DoEndLevel(LevelTransitionType type, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
     {
         if (type == LevelTransitionType.restart)
             NoteRestart();
@@ -43,7 +43,7 @@ public sealed partial class LevelManager
         {
             if (isDream && player is not null)
                 PassDreamGate(player, type, progress);
-            Leave(type, progress, advances: progress > 0 || saveEvenForNegativeProgress, preventSaveAgain);
+            Leave(type, progress, advances: progress > 0 || saveEvenGoingBack, preventSaveAgain);
         }
     }
 
@@ -112,9 +112,11 @@ public sealed partial class LevelManager
 
     private void ResumeFromSave()
     {
-        // A character that has fallen out of the world belongs to no level any more.
+        // A character that has fallen out of the world, or is on the stairs to a new level, has no save where it belongs.
         var story = Story.GetCurrentStory();
-        int level = LevelProgress.GetCurrentLevel() is var own && story.ContainsLevel(own) ? own : GetActiveLevel();
+        int level = LevelProgress.GetCurrentLevel();
+        if (!story.ContainsLevel(level) || !LevelProgress.GetInstance().WasLevelUnlocked(story.BuildIndexToStoryIndex(level)))
+            level = GetActiveLevel();
         story.ResumePlaying(story.BuildIndexToStoryIndex(level) + m_iLevelIncrementOnPlayerDeath);
     }
 }

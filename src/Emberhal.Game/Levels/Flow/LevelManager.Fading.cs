@@ -4,12 +4,12 @@ namespace Emberhal.Game;
 public sealed partial class LevelManager
 {
     public IEnumerable<Wait> FadeToBlackAndLoadScene(
-        LevelTransitionType type, float delay, int progress, bool saveEvenForNegativeProgress, bool preventSaveAgain)
+        LevelTransitionType type, float delay, int progress, bool saveEvenGoingBack, bool preventSaveAgain)
     {
         m_GameStartEndCoroutine?.Stop();
         foreach (var wait in ActivateFadeOverlay(0, 1, delay))
             yield return wait;
-        DoEndLevel(type, progress, saveEvenForNegativeProgress, preventSaveAgain);
+        DoEndLevel(type, progress, saveEvenGoingBack, preventSaveAgain);
     }
 
     public IEnumerable<Wait> ActivateFadeOverlay(float alphaStart, float alphaTarget, float duration)

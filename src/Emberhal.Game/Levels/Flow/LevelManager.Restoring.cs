@@ -16,7 +16,8 @@ public sealed partial class LevelManager
         if (GameManager.getInstance() is not { } world)
             return;
         Log.Info("Loading PLOs");
-        if (World.Find<PlayerControl>(includeInactive: true) is null && Story.GetCurrentStory() is var story && story.ContainsLevel(scene.Index))
+        var story = Story.GetCurrentStory();
+        if (World.Find<PlayerControl>(includeInactive: true) is null && story.ContainsLevel(scene.Index))
             LevelProgress.LoadPLOSaves(story.BuildIndexToStoryIndex(scene.Index));
         Log.Info("Initializing PLOs");
         world.m_Cache.Refresh(true);

@@ -31,7 +31,8 @@ public sealed partial class LevelManager : Component
 
     public static bool IsDreamLevel(int buildIndex) =>
         GetSceneNameByBuildIndex(buildIndex) is var name
-        && (name.StartsWith("dream", StringComparison.OrdinalIgnoreCase) || name.StartsWith("addondream", StringComparison.OrdinalIgnoreCase));
+        && (name.StartsWith("dream", StringComparison.OrdinalIgnoreCase)
+            || name.StartsWith("addondream", StringComparison.OrdinalIgnoreCase));
 
     public static bool IsCurrentLevelDreamLevel() => IsDreamLevel(GetActiveLevel());
 
@@ -80,8 +81,11 @@ public sealed partial class LevelManager : Component
             m_GameStartEndCoroutine = StartRoutine(ActivateFadeOverlay(1, 0, m_fFadeInFromBlackDuration));
     }
 
-    protected override void OnFrame() =>
-        m_HintButton?.Active = GetTimeSinceFirstStartOfCurrentLevel() > MainMenu.GetHintMode() switch { 1 => 60, 2 => 60_000, _ => 0 };
+    protected override void OnFrame()
+    {
+        int patience = MainMenu.GetHintMode() switch { 1 => 60, 2 => 60_000, _ => 0 };
+        m_HintButton?.Active = GetTimeSinceFirstStartOfCurrentLevel() > patience;
+    }
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset()

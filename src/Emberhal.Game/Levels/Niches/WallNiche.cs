@@ -35,7 +35,8 @@ public class WallNiche : ITrigger
             OnDepositCorrect.Raise();
     }
 
-    public virtual Vector2 GetItemDropPos() => (m_SpecificDropPosition ?? GetInChildren<SpriteRenderer>()?.Owner ?? Owner).Position;
+    public virtual Vector2 GetItemDropPos() =>
+        (m_SpecificDropPosition ?? GetInChildren<SpriteRenderer>()?.Owner ?? Owner).Position;
 
     public virtual bool IsVacant(Collectible item) => (!RequiresSpecific(item) || IsDepositCorrect(item)) && Deposit is null;
 
@@ -59,10 +60,10 @@ public class WallNiche : ITrigger
         Deposit?.Enabled = false;
     }
 
-    public void LockDepositAndDestroyAfter(float seconds)
+    public void LockDepositAndDestroyAfter(float _fDelay)
     {
         LockDeposit();
-        After(seconds, DestroyDeposit);
+        After(_fDelay, DestroyDeposit);
     }
 
     public void DestroyDeposit()

@@ -5,7 +5,8 @@ public sealed partial class LevelManager
     // Unlocking a level without playing up to it: its slot gets a character with the equipment that the level expects.
     public sealed partial class LevelProgress
     {
-        public static void ForceSetMaxUnlockedLevel(int storyIndex) => ForceSetMaxUnlockedLevel(storyIndex, GetInstance(), write: true);
+        public static void ForceSetMaxUnlockedLevel(int storyIndex) =>
+            ForceSetMaxUnlockedLevel(storyIndex, GetInstance(), write: true);
 
         public static void ForceSetMaxUnlockedLevel(int storyIndex, LevelProgress progress, bool write)
         {

@@ -84,8 +84,10 @@ public sealed partial class LevelManager
                 CreatePLO(record);
         }
 
-        private static LevelProgress Fresh() =>
-            new() { m_Savegames = [.. Enumerable.Range(0, SlotCount).Select(slot => new SaveGame { m_bWasLevelReached = slot == 0 })] };
+        private static LevelProgress Fresh() => new()
+        {
+            m_Savegames = [.. Enumerable.Range(0, SlotCount).Select(slot => new SaveGame { m_bWasLevelReached = slot == 0 })],
+        };
 
         private static LevelProgress Load()
         {

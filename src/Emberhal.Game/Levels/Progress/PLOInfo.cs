@@ -97,8 +97,9 @@ public sealed partial class LevelManager
                 if (m_CauseOfDeathIfDeadGameUnit != EDamageType.kNone)
                     (unit.m_iHealth, unit.m_CauseOfDeath) = (0, m_CauseOfDeathIfDeadGameUnit);
             }
-            if (clone.Get<UniversalAI>() is { } planner)
-                (planner.m_bUnderstandsTeleports, planner.m_iMaxStepsToAttack) = (m_bIfAIUnderstandsTeleports, m_iMaxStepsToAttack);
+            var planner = clone.Get<UniversalAI>();
+            planner?.m_bUnderstandsTeleports = m_bIfAIUnderstandsTeleports;
+            planner?.m_iMaxStepsToAttack = m_iMaxStepsToAttack;
         }
 
         private void RestoreMechanism(SceneObject clone)

@@ -2,7 +2,9 @@ namespace Emberhal.Game;
 
 public sealed partial class LevelManager
 {
-    /// <summary>One level's slot: every travelling object as it stood when the level was entered or a checkpoint passed.</summary>
+    /// <summary>
+    /// One level's slot: every travelling object as it stood when the level was entered or a checkpoint passed.
+    /// </summary>
     public sealed class SaveGame
     {
         public bool m_bWasLevelReached;

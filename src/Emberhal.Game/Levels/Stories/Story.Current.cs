@@ -19,7 +19,8 @@ public sealed partial class Story
 
     public static Story?[] LoadAllStories() => Array.ConvertAll(Enum.GetValues<EStory>(), LoadStory);
 
-    public static Story? Containing(int buildIndex) => Array.Find(LoadAllStories(), story => story?.ContainsLevel(buildIndex) == true);
+    public static Story? Containing(int buildIndex) =>
+        Array.Find(LoadAllStories(), story => story?.ContainsLevel(buildIndex) == true);
 
     public static int EditorForceSetCurrentStoryForLevelAndReturnStoryIndex(int buildIndex)
     {

@@ -13,7 +13,8 @@ public sealed partial class Story
     /// <summary>The first level whose scene name begins with the text, or -1.</summary>
     public int GetBuildIndexFromLevelName(string prefix)
     {
-        int storyIndex = Array.FindIndex(GetStoryLevelNames(), name => name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase));
+        int storyIndex =
+            Array.FindIndex(GetStoryLevelNames(), name => name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase));
         return storyIndex < 0 ? -1 : StoryIndexToBuildIndex(storyIndex);
     }
 

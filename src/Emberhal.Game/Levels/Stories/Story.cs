@@ -18,7 +18,9 @@ public sealed partial class Story : Asset
     public int m_iMaxDisplayedLevelToLoad = 112;
     public int m_iStairsLevelBuildIndex = 113;
 
-    /// <summary>How far the levels have moved in the scene list since earlier releases; saved progress is converted with it.</summary>
+    /// <summary>
+    /// How far the levels have moved in the scene list since earlier releases; saved progress is converted with it.
+    /// </summary>
     public int m_iBuildIndexShift;
     public Sprite? m_StairsSpriteForIntro;
     public Template? m_MainCharPrefab;

@@ -9,7 +9,8 @@ public sealed class Chasm : Water
         units.ForEach(DealFallDamageAndAnimate);
     }
 
-    public override void OnFallingObjects(List<TileMapUnit> objects) => objects.ForEach(thing => thing.BeginFall(intoNextLevel: false));
+    public override void OnFallingObjects(List<TileMapUnit> objects) =>
+        objects.ForEach(thing => thing.BeginFall(intoNextLevel: false));
 
     public void DealFallDamageAndAnimate(GameUnit unit)
     {

@@ -11,7 +11,7 @@ public sealed class TileDependency : Component
     public void CheckTileDependency()
     {
         if (GameManager.getInstance() is { } world)
-            Owner.Active = Array.Exists(requiredTileOffsets, offset => CheckTileCondition(world.GetTile(Field.Of(this) + offset)));
+            Owner.Active = requiredTileOffsets.Select(offset => world.GetTile(Field.Of(this) + offset)).Any(CheckTileCondition);
     }
 
     public bool CheckTileCondition(Tile? tile) =>

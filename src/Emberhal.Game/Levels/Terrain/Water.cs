@@ -39,7 +39,10 @@ public class Water : Component
         if (objects.Count > 0)
             OnFallingObjects(objects);
 
-        if (units.Exists(static unit => !unit.m_bForcePreventWaterSplash) || objects.Exists(static thing => !thing.m_bForcePreventWaterSplash))
+        if (units.Exists(static unit => !unit.m_bForcePreventWaterSplash)
+            || objects.Exists(static thing => !thing.m_bForcePreventWaterSplash))
+        {
             Effects.Spawn(m_WaterSplashFXPrefab, Position, lifetime: 3);
+        }
     }
 }

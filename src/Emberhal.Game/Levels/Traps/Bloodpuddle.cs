@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Wets the feet of whoever passes, less and less as it dries, and runs off into a trapdoor that opens below it.</summary>
+/// <summary>
+/// Wets the feet of whoever passes, less and less as it dries, and runs off into a trapdoor that opens below it.
+/// </summary>
 public sealed class Bloodpuddle : Component
 {
     public enum EContent { blood, slime, slimeyellow }

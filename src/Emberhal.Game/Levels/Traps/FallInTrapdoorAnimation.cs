@@ -10,7 +10,9 @@ public sealed class FallInTrapdoorAnimation : Component
     public float fVisualFallDuration = 1;
     public bool transportPersistentObjectsIntoNextLevel;
 
-    /// <summary>What was switched off for the fall: nobody picks up a falling item, and nobody steers a falling character.</summary>
+    /// <summary>
+    /// What was switched off for the fall: nobody picks up a falling item, and nobody steers a falling character.
+    /// </summary>
     private readonly List<Component> _suspended = [];
     private (SoundSource Source, float Volume)[] _volumes = [];
     private float fCurrentTime;
@@ -36,7 +38,8 @@ public sealed class FallInTrapdoorAnimation : Component
             return;
         if (transportPersistentObjectsIntoNextLevel)
             LandBelow();
-        traveller.ChangeCurrentLevel(transportPersistentObjectsIntoNextLevel ? 1 : OutOfReach, EGate.kTrapdoor, reverseStairs: false);
+        int levels = transportPersistentObjectsIntoNextLevel ? 1 : OutOfReach;
+        traveller.ChangeCurrentLevel(levels, EGate.kTrapdoor, reverseStairs: false);
     }
 
     protected override void OnCreate()

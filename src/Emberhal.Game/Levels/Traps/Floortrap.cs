@@ -58,7 +58,8 @@ public sealed class Floortrap : ITriggerable
         m_AudioSource.PlayOnce(m_ResetAudio);
     }
 
-    public void EnablePhysicsColliders(bool enabled) => GetAllInChildren<Obstacle>().ForEach(obstacle => obstacle.Enabled = enabled);
+    public void EnablePhysicsColliders(bool enabled) =>
+        GetAllInChildren<Obstacle>().ForEach(obstacle => obstacle.Enabled = enabled);
 
     protected override void OnStart() => EnablePhysicsColliders(!bReady);
 

@@ -21,7 +21,9 @@ public sealed class Trapdoor : Component
 
     private Animator? Hatch => GetInChildren<Animator>();
 
-    /// <summary>The bodies on a field, and the walkers who are not just passing over it. The next call refills the list.</summary>
+    /// <summary>
+    /// The bodies on a field, and the walkers who are not just passing over it. The next call refills the list.
+    /// </summary>
     public static List<GameUnit> GetFallingGameUnits(Cell field)
     {
         s_fallingUnits.Clear();
@@ -78,7 +80,7 @@ public sealed class Trapdoor : Component
         unit.TakeFallDamage(Field.Of(this));
         unit.BeginFall(m_bLetPersistentObjectsPassToNextLevel);
         if (m_bLetPersistentObjectsPassToNextLevel && unit.Has<PlayerControl>() && !unit.IsDead())
-            World.Find<LevelManager>()?.EndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, delay: 1, progress: 1);
+            World.Find<LevelManager>()?.EndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, 1, progress: 1);
     }
 
     protected override void OnStart() => isOpen |= m_bInitiallyOpen;
@@ -88,7 +90,8 @@ public sealed class Trapdoor : Component
 
     protected override void OnLateFrame()
     {
-        Hatch?.Get<IsoVisual>()?.m_Orientation = IsFullyClosed() ? IsoVisual.EOrientation.planar : IsoVisual.EOrientation.planarTopTop;
+        Hatch?.Get<IsoVisual>()?.m_Orientation =
+            IsFullyClosed() ? IsoVisual.EOrientation.planar : IsoVisual.EOrientation.planarTopTop;
         if (isOpen && !wasOpen)
             DoOpen();
         else if (!isOpen && wasOpen)

@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>Sets off one of the spike traps around it from which the exit can still be reached, mostly the longest way round.</summary>
+/// <summary>
+/// Sets off one of the spike traps around it from which the exit can still be reached, mostly the longest way round.
+/// </summary>
 public sealed class TriggerRandomNeighbourWithPathToExit : Component
 {
     private const float ChanceOfFarthest = 0.75f;

@@ -14,7 +14,8 @@ public sealed class PLOHelper : ITrigger
             if (!wasInitialized)
             {
                 wasInitialized = true;
-                TriggerAtMyPos = GetAtMyPosition<ITrigger>() ?? throw new InvalidOperationException("PLOHelper didnt find trigger at pos");
+                TriggerAtMyPos = GetAtMyPosition<ITrigger>()
+                    ?? throw new InvalidOperationException("PLOHelper didnt find trigger at pos");
             }
             return TriggerAtMyPos.OrNull();
         }

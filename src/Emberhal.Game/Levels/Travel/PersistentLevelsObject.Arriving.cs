@@ -113,7 +113,7 @@ public sealed partial class PersistentLevelsObject
     private void UnlockKeyholeAgain()
     {
         if (Get<Collectible>() is { } key && Field.Find<Keyhole>(Field.Of(this)) is { } keyhole && keyhole.IsFittingKey(key))
-            keyhole.Unlock(key, instant: true);
+            keyhole.Unlock(key, _bInstant: true);
     }
 
     private void ShowWithBelongings()

@@ -77,5 +77,6 @@ public sealed partial class PersistentLevelsObject
     }
 
     /// <summary>Forgets the stairs that it once came by, so that it is found again where it was left.</summary>
-    private void StayBehind() => GetAllInChildren<PersistentLevelsObject>().ForEach(traveller => traveller.m_LastGateType = EGate.kNone);
+    private void StayBehind() =>
+        GetAllInChildren<PersistentLevelsObject>().ForEach(traveller => traveller.m_LastGateType = EGate.kNone);
 }

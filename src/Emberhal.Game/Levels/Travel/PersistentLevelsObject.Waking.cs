@@ -37,7 +37,8 @@ public sealed partial class PersistentLevelsObject
 
     private static IEnumerable<Component> ThingsLyingOn(Cell field)
     {
-        var weapon = World.All<Weapon>().Where(weapon => weapon.GetInParents<GameUnit>() is null && Field.Of(weapon) == field).Take(1);
+        var weapon = World.All<Weapon>()
+            .Where(weapon => weapon.GetInParents<GameUnit>() is null && Field.Of(weapon) == field).Take(1);
         var items = World.All<Collectible>().Where(item =>
             item.m_Type == Collectible.EType.carry && !item.IsCarriedBySomeone() && Field.Of(item) == field
             && item.Get<PersistentLevelsObject>() is null or { m_iOriginalLevel: NoLevel } or { IsInActiveLevel: true });

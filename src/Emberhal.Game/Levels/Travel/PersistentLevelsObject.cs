@@ -20,7 +20,9 @@ public sealed partial class PersistentLevelsObject : Component
     public string savedParentPLOIdentifier = "";
     public string savedParentPrefabName = "";
 
-    /// <summary>A scene's stand-in for the traveller with the same identifier; it stays only when that one has come along.</summary>
+    /// <summary>
+    /// A scene's stand-in for the traveller with the same identifier; it stays only when that one has come along.
+    /// </summary>
     public bool followUpInstanceOnly;
     public int m_iLastLevelDelta;
     public bool m_bIsCurrentlyUsingStairs;
@@ -41,7 +43,8 @@ public sealed partial class PersistentLevelsObject : Component
     public SceneEvent m_OnLevelStartWhenActive = new();
 
     /// <summary>The character's own, also while the character is switched off.</summary>
-    public static PersistentLevelsObject? OfPlayer => World.Find<PlayerControl>(includeInactive: true)?.Get<PersistentLevelsObject>();
+    public static PersistentLevelsObject? OfPlayer =>
+        World.Find<PlayerControl>(includeInactive: true)?.Get<PersistentLevelsObject>();
 
     public bool m_bVisuallyReverseStairs { get; private set; }
 

@@ -8,7 +8,9 @@ public sealed class PlayerEquipment : Component
 
     public LevelUnlockedObject[] m_StoryObjects = [];
 
-    /// <summary>An item that is had after one level and perhaps lost after another; levels are named by how their scene names begin.</summary>
+    /// <summary>
+    /// An item that is had after one level and perhaps lost after another; levels are named by how their scene names begin.
+    /// </summary>
     public sealed class LevelUnlockedObject
     {
         public string m_sLevelNamePart = "";
@@ -38,7 +40,8 @@ public sealed class PlayerEquipment : Component
 
     public static SceneObject? FindWeapon(string name) => World.All<Weapon>(includeInactive: true)
         .Select(weapon => weapon.Owner)
-        .FirstOrDefault(weapon => weapon.Name.Equals(name, StringComparison.OrdinalIgnoreCase) || Begins(weapon.Name, name + "(Clon"));
+        .FirstOrDefault(weapon => weapon.Name.Equals(name, StringComparison.OrdinalIgnoreCase)
+            || Begins(weapon.Name, name + "(Clon"));
 
     public static bool LiesAround(string name) => PersistentLevelsObject.All().Exists(traveller => traveller.Owner.Name == name);
 
@@ -89,7 +92,8 @@ public sealed class PlayerEquipment : Component
         Log.Info("destroyed additional melee weapon i.e. player non throwable sword");
     }
 
-    private static bool Begins(string name, string prefix) => prefix.Length > 0 && name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase);
+    private static bool Begins(string name, string prefix) =>
+        prefix.Length > 0 && name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase);
 
     private void Equip(string itemName)
     {

@@ -54,9 +54,9 @@ public sealed class FloorTrigger : ITrigger
     /// <summary>Leaves just enough for the next frame to see the plate rise.</summary>
     public void DepleteRetention() => m_fRetentionTimer = Math.Min(m_fRetentionTimer, 0.001f);
 
-    public bool IsSteppedOn(bool checkSibling)
+    public bool IsSteppedOn(bool _bCheckSibling)
     {
-        if (checkSibling && m_SiblingPlate.OrNull()?.IsSteppedOn(checkSibling: false) == true)
+        if (_bCheckSibling && m_SiblingPlate.OrNull()?.IsSteppedOn(_bCheckSibling: false) == true)
             return true;
 
         foreach (var weight in GameManager.Current.UnitsOn(m_Pos, includeDead: true))
@@ -75,7 +75,8 @@ public sealed class FloorTrigger : ITrigger
     public bool TriggeredBy(TileMapUnit weight) =>
         !(preventPlayerUse && weight.Has<PlayerControl>())
         && (SpecificTriggerOnly is null ? weight.m_bTriggersFloorplates : weight == SpecificTriggerOnly)
-        && (requiresDirection == EDirection.none || (weight.GetInChildren<SpriteAnimator>()?.m_Direction ?? requiresDirection) == requiresDirection)
+        && (requiresDirection == EDirection.none || weight.GetInChildren<SpriteAnimator>() is not { } figure
+            || figure.m_Direction == requiresDirection)
         && (!requiresIdle || weight.Get<GameUnit>()?.IsIdle(false) != false);
 
     protected override void OnCreate()
@@ -90,13 +91,13 @@ public sealed class FloorTrigger : ITrigger
     {
         // A plate from a saved game may begin pressed.
         if (IsDown())
-            _visualizer?.Set(down: true);
+            _visualizer?.Set(true);
     }
 
     protected override void OnFrame()
     {
         bool wasDown = IsDown();
-        bool isSteppedOn = IsSteppedOn(checkSibling: true);
+        bool isSteppedOn = IsSteppedOn(_bCheckSibling: true);
         RunTimers(isSteppedOn);
         if (IsDown() && m_fCooldownTimer <= 0)
         {

@@ -16,7 +16,8 @@ public sealed class TriggerSequence : Component
     /// <summary>The right steps so far.</summary>
     public List<ITrigger> m_CurrentSequence { get; } = [];
 
-    public ITrigger? NextTrigger => m_CurrentSequence.Count < m_RequiredSequence.Count ? m_RequiredSequence[m_CurrentSequence.Count] : null;
+    public ITrigger? NextTrigger =>
+        m_CurrentSequence.Count < m_RequiredSequence.Count ? m_RequiredSequence[m_CurrentSequence.Count] : null;
 
     public void OnRequiredTriggerDown(ITrigger trigger)
     {

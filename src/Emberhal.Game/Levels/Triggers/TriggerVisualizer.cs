@@ -8,22 +8,22 @@ public sealed class TriggerVisualizer : Component
 
     public bool IsDown() => m_TriggerDownVisual.Active;
 
-    public void Set(bool down)
+    public void Set(bool _bDown)
     {
-        m_TriggerUpVisual.Active = !down;
-        m_TriggerDownVisual.Active = down;
-        var shown = down ? m_TriggerDownVisual : m_TriggerUpVisual;
+        m_TriggerUpVisual.Active = !_bDown;
+        m_TriggerDownVisual.Active = _bDown;
+        var shown = _bDown ? m_TriggerDownVisual : m_TriggerUpVisual;
         shown.Get<SoundSource>()?.Play();
         shown.Require<SpriteRenderer>().Alpha = 1;
     }
 
     public void Toggle() => Set(!IsDown());
 
-    public void FadeUpSpriteIn(float share)
+    public void FadeUpSpriteIn(float fUpSpriteFadeRatio)
     {
         m_TriggerUpVisual.Active = true;
         var raised = m_TriggerUpVisual.Require<SpriteRenderer>();
-        raised.Alpha = share;
-        m_TriggerDownVisual.Require<SpriteRenderer>().Color = raised.Color.WithAlpha(1 - share);
+        raised.Alpha = fUpSpriteFadeRatio;
+        m_TriggerDownVisual.Require<SpriteRenderer>().Color = raised.Color.WithAlpha(1 - fUpSpriteFadeRatio);
     }
 }
