@@ -78,7 +78,8 @@ public class CutsceneTests
                 map: "#########\n#......f#\n#.......#\n#########"
                 legend: { f: ColdCampfire }
                 """));
-        game.Play("right 2; up; expect not ready; until scene addondream-Test; until ready; left; until scene 02-Morning");
+        game.Play("right 2; press Up; wait 1; expect not ready");
+        game.Play("until scene addondream-Test; until ready; left; until scene 02-Morning");
         game.Play("wait 1; expect not ready; until ready; expect player at 6 1; expect carries SorceressStaff");
         game.Play("expect Smoke shown; down; expect player at 6 2");
     }
