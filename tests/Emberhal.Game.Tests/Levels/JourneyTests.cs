@@ -38,6 +38,33 @@ public class JourneyTests
     }
 
     [Fact]
+    public void ALevelSeesWhatWasLeftInItsNichesAndHowTheCharacterHasCome()
+    {
+        using var game = new TinyStory().WithFirstRoom().With("02-Two", "#NnE#\n#.g.#\n##d##\n#####", """
+            legend: { n: niche, g: Gem, d: gate }
+            objects:
+              gate: Door
+              niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: Gem } }
+              watch: { TriggerLogic: { m_RequiredTriggers: niche, OnTrigger: gate.Open } }
+              welcomeBack: { LevelProgressDependency: { m_iRequiredLevelProgressForSpawn: -1 } }
+              rich: { PLOConditionEvent: { m_sPLOPrefabName: gem, m_OnConditionValid: self.Active false } }
+            """).With("03-Three", "#U#\n#.#\n###").Start();
+        game.Play("up; until scene 02; until ready; expect welcomeBack gone; expect rich shown");
+        game.Play("right; expect rich gone; item 1; right; up; until scene 03; up; until scene 02");
+        game.Restart();
+        game.Play("until gate open; expect welcomeBack shown; expect rich shown; left; up; expect carries Gem");
+    }
+
+    [Fact]
+    public void TheHintButtonsMinuteGoesOnAcrossRestarts()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Run(50);
+        game.Restart();
+        Assert.InRange(game.RunUntil(() => game.Find<LevelManager>().m_HintButton!.Active), 5, 10);
+    }
+
+    [Fact]
     public void DeathAndRestartBringBackWhatWasCarriedInAndNothingElse()
     {
         using var game = new TinyStory()
@@ -119,7 +146,7 @@ public class JourneyTests
         using var game = new TinyStory().WithFirstRoom()
             .With("02-Evening", "#N##\n#.F#\n####", "legend: { F: Campfire }")
             .With("dream-Night", "####\n#..#\n####").Start();
-        game.Play("up; until scene 02; until ready; press Right; wait 4");
+        game.Play("up; until scene 02; until ready; press Right; wait 6.5; expect not player idle");
         game.Player().ScriptedHit(100);
         game.PlayUntilReloaded("wait 0.1");
         game.Play("expect scene 02; expect player alive");

@@ -165,6 +165,44 @@ public class MechanismTests
     }
 
     [Fact]
+    public void ATimedTrapdoorOpensAgainAndSwallowsThePuddleOnIt()
+    {
+        using var game = Level.Start("#@o#", """
+            legend: { o: hatch }
+            objects:
+              hatch:
+                template: Trapdoor
+                Trapdoor: { m_bInitiallyOpen: true }
+                TimerSetter: { m_Triggerable: self, m_fResetAfter: 2 }
+            """);
+        var hatch = game.Find<Trapdoor>();
+        game.Step();
+        hatch.Close();
+        var puddle = Assets.Load<Template>("Blood").SpawnAt(hatch.Position);
+        Assert.Equal(2, game.RunUntil(hatch.IsOpen), 0.04);
+        game.Step(3);
+        Assert.True(puddle.IsMissing());
+        Assert.Equal("trapdoor-bloody", hatch.GetInChildren<SpriteRenderer>()!.Sprite!.Sheet.Name);
+    }
+
+    [Fact]
+    public void ASpikeChooserOnlyPicksTrapsThatLeadToTheExit()
+    {
+        using var game = Level.Start("#E###\n#abc#\n##@##", """
+            legend: { a: near, b: middle, c: cutOff }
+            objects:
+              near: Spikes
+              cutOff: Spikes
+              middle: { template: Spikes, Floortrap: { bReady: false }, TriggerRandomNeighbourWithPathToExit: {} }
+            """);
+        game.Step();
+        var chooser = game.Find<TriggerRandomNeighbourWithPathToExit>();
+        chooser.TriggerRandomNeighbourWithPathToEx();
+        chooser.TriggerRandomNeighbourWithPathToEx();
+        Assert.Equal((false, true), (game.Find<Floortrap>("near").bReady, game.Find<Floortrap>("cutOff").bReady));
+    }
+
+    [Fact]
     public void AFakeWallFadesAndLetsThroughAndASecretPassageOpensOnCommand()
     {
         using var game = Level.Start("####S#\n#@.f.#\n######", "legend: { f: SideFakeWall, S: SecretPassage }");

@@ -30,6 +30,7 @@ public sealed class MultiWallNiche : WallNiche
     public override void OnDeposit(Collectible item)
     {
         TakeIn(item);
+        Resize(item, GetNextVacantSlot()?.LocalScale ?? Vector2.One);
         m_CurrentPlacings.Add(item);
         if (IsDown())
             OnDepositCorrect.Raise();
@@ -37,8 +38,10 @@ public sealed class MultiWallNiche : WallNiche
 
     public void RemoveDeposit(GameUnit consumer)
     {
-        if (!preventPickup && m_CurrentPlacings is [.., var newest] && newest.DoCollect(consumer, false))
-            m_CurrentPlacings.RemoveAt(m_CurrentPlacings.Count - 1);
+        if (preventPickup || m_CurrentPlacings is not [.., var newest] || !newest.DoCollect(consumer, false))
+            return;
+        m_CurrentPlacings.Remove(newest);
+        Resize(newest, Vector2.One);
     }
 
     public override void LockDeposit() => preventPickup = true;
@@ -48,4 +51,7 @@ public sealed class MultiWallNiche : WallNiche
         if (m_ObjectPositions.Length != m_RequiredObjectsOrder.Length)
             Log.Error("check multiwallniche configuration");
     }
+
+    /// <summary>An item is shown at its slot's scale, since several share one field.</summary>
+    private static void Resize(Collectible item, Vector2 scale) => item.GetSprite()?.Owner.LocalScale = scale;
 }
