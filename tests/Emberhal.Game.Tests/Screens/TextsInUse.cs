@@ -13,7 +13,8 @@ internal static partial class TextsInUse
     public static IEnumerable<string> OfInterface() =>
         InCode().Concat(SharedObjects().SelectMany(Within)).Append(Scene.List[TitleScreen.BuildIndex].Name);
 
-    public static IEnumerable<string> OfStories() => Levels().SelectMany(level => Within(level.Prepare()).Prepend(TitleOf(level)));
+    public static IEnumerable<string> OfStories() =>
+        Levels().Where(IsListed).Select(TitleOf).Concat(Levels().SelectMany(level => Within(level.Prepare())));
 
     /// <summary>What labels say by themselves, in every language alike.</summary>
     public static IEnumerable<string> Untranslated() =>
@@ -27,6 +28,8 @@ internal static partial class TextsInUse
     private static IEnumerable<SceneObject> SharedObjects() =>
         Assets.SceneNames.Select(Scene.Find).Except(Levels()).Select(scene => scene.Prepare())
             .Concat(Assets.Names<Template>().Select(name => Assets.Load<Template>(name).Root));
+
+    private static bool IsListed(Scene level) => level.Index <= Story.Containing(level.Index)!.m_iMaxDisplayedLevelToLoad;
 
     private static string TitleOf(Scene level) => level.Name.Split('-') is [_, var title, ..] ? title : level.Name;
 

@@ -1,0 +1,68 @@
+namespace Emberhal.Desktop.Tests;
+
+public sealed class KeyboardWalkthroughTests : IDisposable
+{
+    private readonly Desk _desk = new();
+
+    public void Dispose() => _desk.Dispose();
+
+    /// <summary>The script is rehearsed without a window. Its keys are then typed for real, with at least the same pauses between.</summary>
+    [Fact]
+    public void Real_keys_get_from_the_title_to_quitting()
+    {
+        string rehearsal = _desk.Files.PathOf("rehearsal.txt"), trace = _desk.Files.PathOf("trace.txt");
+        _desk.Run("--headless", "--input", Repository.PathOf("walkthroughs/devices/keyboard.txt"), "--trace", rehearsal);
+        Directory.Delete(_desk.DataFolder, recursive: true);
+
+        using var game = _desk.Start("--size", "640x360", "--trace", trace);
+        _desk.Focus(game);
+        int lateBy = 0;
+        var presses = Presses(rehearsal);
+        foreach (var (number, press) in presses.Index())
+        {
+            game.Await(() => KeysByFrame(trace).Length >= press.Frame + lateBy);
+            Type(press);
+            if (number == presses.Count - 1)
+                break;
+            game.Await(() => Presses(trace).Count > number);
+            lateBy = Presses(trace)[number].Frame - press.Frame;
+        }
+
+        string log = game.Succeed();
+        Assert.Contains("StairsSorceress -> 02-", log);
+        Assert.Matches("\"language\": ?1\\b", File.ReadAllText(Path.Combine(_desk.DataFolder, "preferences.json")));
+    }
+
+    private static string[] KeysByFrame(string trace)
+    {
+        if (!File.Exists(trace))
+            return [];
+        using var reader = new StreamReader(new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return [.. reader.ReadToEnd().Split('\n').SkipLast(1).Select(line => line.Split('\t')[1])];
+    }
+
+    private static List<Press> Presses(string trace)
+    {
+        string[] keys = KeysByFrame(trace);
+        return
+        [
+            .. from frame in Enumerable.Range(1, Math.Max(keys.Length - 1, 0))
+               where keys[frame] != "" && keys[frame] != keys[frame - 1]
+               select new Press(frame, keys[frame], keys.Skip(frame).TakeWhile(key => key == keys[frame]).Count()),
+        ];
+    }
+
+    private void Type(Press press)
+    {
+        string key = press.Key switch
+        {
+            "Enter" => "Return",
+            "Space" => "space",
+            { Length: 1 } letter => letter.ToLowerInvariant(),
+            var other => other.Replace("Digit", ""),
+        };
+        _desk.Hands(press.Frames == 1 ? $"key --delay 0 {key}" : $"keydown {key} sleep {press.Frames * Clock.Step} keyup {key}");
+    }
+
+    private sealed record Press(int Frame, string Key, int Frames);
+}
