@@ -6,7 +6,7 @@ public sealed class KeyboardWalkthroughTests : IDisposable
 
     public void Dispose() => _desk.Dispose();
 
-    /// <summary>The script is rehearsed without a window. Its keys are then typed for real, with at least the same pauses between.</summary>
+    /// <summary>The script is rehearsed headless. Its keys are then typed for real, with at least the same pauses.</summary>
     [Fact]
     public void Real_keys_get_from_the_title_to_quitting()
     {

@@ -26,7 +26,8 @@ public class LocalisationTests
         MainMenu.SetLanguage(language);
 
         Assert.Equal(expected, GetTranslation(text));
-        Assert.Equal(["ERROR in Reading csv! Won't find translation of: Short"], game.Log.Warnings.Where(line => line.Contains("csv")));
+        Assert.Equal(
+            "ERROR in Reading csv! Won't find translation of: Short", game.Log.Warnings.Single(line => line.Contains("csv")));
 
         static string Row(string english, string german) => $"$$${english}${german}{new string('$', 20)}hai§dòng";
     }
@@ -67,8 +68,8 @@ public class LocalisationTests
     [InlineData("bubble", LocaLanguage.Greek, "ΓΛΩΣΣΑ", "bubble")]
     public void ALabelFollowsTheLanguageThereAndBack(string font, LocaLanguage language, string expected, string expectedFont)
     {
-        using var game = Showing($"{{ template: Text, Label: {{ Font: {font} }}, LocaText: {{ m_sOriginalText: Language }} }}").Start();
-        var label = game.Find<Label>();
+        using var game = Showing($"{{ template: Text, Label: {{ Font: {font} }}, LocaText: {{ m_sOriginalText: Language }} }}");
+        var label = game.Start().Find<Label>();
         var before = Look();
 
         MainMenu.SetLanguage(language);

@@ -76,7 +76,8 @@ public class MenuTests
         int[] Listed()
         {
             game.Play($"{Open}; click Chapters");
-            int[] levels = [.. game.Find<SelectLevelScrollView>().GetAllInChildren<Button>().Select(row => row.Owner.Name[^1] - '0')];
+            var rows = game.Find<SelectLevelScrollView>().GetAllInChildren<Button>();
+            int[] levels = [.. rows.Select(row => row.Owner.Name[^1] - '0')];
             game.Play("click Close");
             return levels;
         }

@@ -14,11 +14,12 @@ internal static class ShortStory
         foreach (string room in s_rooms)
         {
             game.Content[$"scenes/{room}.yaml"] = room == s_rooms[0]
-                ? "base: BrickDungeon\nmap: |\n  #E#\n  #@#\n  ###\nobjects: {}"
+                ? "base: BrickDungeon\nmap: |\n  #E#\n  #@#\n  ###"
                 : "base: BrickDungeon\nmap: |\n  #NE#\n  #..#\n  ####";
         }
         game.Content["scenes/05-End.yaml"] = "base: Credits";
-        game.Content["scenes/TestStairs.yaml"] = "base: Stairs\nobjects: { Sorceress: { children: { '02': CaveStairs, '03': SnowStairs } } }";
+        game.Content["scenes/TestStairs.yaml"] =
+            "base: Stairs\nobjects: { Sorceress: { children: { '02': CaveStairs, '03': SnowStairs } } }";
         game.Content["stories/test.yaml"] = string.Concat(Enum.GetValues<Story.EStory>().Select(Describe));
         game.BeforeFirstScene = () => LevelManager.LevelProgress.UnlockUpToIgnoringDreams(reached);
         return game;

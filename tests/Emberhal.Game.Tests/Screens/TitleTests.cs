@@ -8,7 +8,7 @@ public class TitleTests
     [InlineData(0, "TAP TO START", "01-One", true, 4)]
     [InlineData(2, "2 - Two", "02-Two", true, 4)]
     [InlineData(3, "3 - Three", "03-Three", false, 0.85f + 1.3f + 3)]
-    public void AStartPlaysItsSequenceOnceAndResumesAtTheFurthestLevel(int reached, string line, string level, bool bats, float seconds)
+    public void AStartPlaysItsSequenceOnceAndResumes(int reached, string line, string level, bool bats, float seconds)
     {
         using var game = ShortStory.AtTitle(reached);
         var title = game.Find<TitleScreen>();
@@ -52,7 +52,8 @@ public class TitleTests
     public void TheEnterThatClosesTheMenuDoesNotStartTheGame()
     {
         using var game = ShortStory.AtTitle();
-        game.Play($"press Escape; wait 0.1; expect text Version {App.Version}; press Enter; wait 6; expect Options gone; expect scene Title");
+        game.Play($"press Escape; wait 0.1; expect text Version {App.Version}");
+        game.Play("press Enter; wait 6; expect Options gone; expect scene Title");
     }
 
     [Fact]
@@ -71,6 +72,21 @@ public class TitleTests
         Assert.Same(hero, game.Player().Owner);
         Assert.False(hero.Has<Animator>() || hero.Has<BetweenLevelsAnimation>());
         Assert.Equal(Color.White, hero.GetInChildren<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void GoingBackClimbsTheStairsThatLedDown()
+    {
+        using var game = ShortStory.Game(3);
+        game.Content["scenes/03-Three.yaml"] += "\nlegend: { E: ExitUp }";
+        game.Start().Play("wait 3; press Enter; until scene 03-Three; wait 1; right; up; until scene TestStairs; wait 0.1");
+        var foot = game.Player().Position;
+
+        game.Play("wait 3; expect text CHAPTER 2");
+
+        Assert.Equal(["stairs-brick", "stairs-snow"], StairsShown());
+        Assert.True(game.Player().Position.Y > foot.Y + 2);
+        game.Play("until scene 02-Two; until ready");
     }
 
     [Fact]
@@ -97,7 +113,10 @@ public class TitleTests
               ####
             legend: { f: friend }
             objects:
-              friend: { template: Talker, remove: Collectible, PersistentLevelsObject: { FollowsPlayer: true, m_sPrefabName: Talker } }
+              friend:
+                template: Talker
+                remove: Collectible
+                PersistentLevelsObject: { FollowsPlayer: true, m_sPrefabName: Talker }
             """;
         game.Start().Play("wait 3; press Enter; until scene 01-One; up; until scene TestStairs; wait 3");
 
@@ -110,9 +129,12 @@ public class TitleTests
     public void TheCreditsAreHeardRollPastAndLeadToATitleWithoutTheCharacter()
     {
         using var game = ShortStory.Game();
-        game.Content["scenes/01-One.yaml"] += "\nlegend: { E: last }";
-        game.Content["scenes/01-One.yaml"] = game.Content["scenes/01-One.yaml"].Replace(
-            "objects: {}", "objects: { last: { template: Exit, Exit: { m_iLevelProgress: 4, m_TransitionLevelType: exitButSkipBetweenLevelScene } } }");
+        game.Content["scenes/01-One.yaml"] += """
+
+            legend: { E: last }
+            objects:
+              last: { template: Exit, Exit: { m_iLevelProgress: 4, m_TransitionLevelType: exitButSkipBetweenLevelScene } }
+            """;
         game.Start().Play("wait 3; press Enter; until scene 01-One; up; until scene 05-End; wait 0.1");
         var credits = game.Find<ScrollCreditsAndEndGame>();
         Assert.Equal(GameManager.m_fVolumeRatio, Sounds.Volume);

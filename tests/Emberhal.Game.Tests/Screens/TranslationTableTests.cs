@@ -31,7 +31,8 @@ public sealed class TranslationTableTests : IDisposable
     [Fact]
     public void EveryRowIsWholeAndStandsOnce()
     {
-        var rows = Assets.FindText("Localization/translatedTexts")!.TrimEnd().Split('\n').Skip(1).Select(line => line.Split('$')[3..]).ToList();
+        var rows = Assets.FindText("Localization/translatedTexts")!.TrimEnd().Split('\n').Skip(1)
+            .Select(line => line.Split('$')[3..]).ToList();
 
         AssertNone("have too many or too few cells", rows.Where(cells => cells.Length != 22).Select(cells => cells[0]));
         AssertNone("have an empty cell", rows.Where(cells => cells.Any(string.IsNullOrWhiteSpace)).Select(cells => cells[0]));
@@ -42,7 +43,9 @@ public sealed class TranslationTableTests : IDisposable
     public void NoTranslatedLevelTitleHoldsAHyphen()
     {
         var titles = Story.LoadAllStories().SelectMany(story => story!.GetStoryLevelNames()).Select(name => name.Split('-')[^1]);
-        AssertNone("would be cut at a hyphen", Keys(titles).Where(key => Table.GetValueOrDefault(key, []).Any(cell => cell.Contains('-'))));
+        AssertNone(
+            "would be cut at a hyphen",
+            Keys(titles).Where(key => Table.GetValueOrDefault(key, []).Any(cell => cell.Contains('-'))));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class CurveAnimatedLantern : Component
         randomCycleOffset = bUseRandomCycleOffest ? Dice.Cosmetic.Between(0, cycleDuration) : 0;
     }
 
-    protected override void OnFrame() =>
-        m_Light.Intensity = originalIntensity * m_IntensityCurve.At((Clock.SinceLevelLoad + randomCycleOffset) / cycleDuration % 1);
+    protected override void OnFrame()
+    {
+        float phase = (Clock.SinceLevelLoad + randomCycleOffset) / cycleDuration % 1;
+        m_Light.Intensity = originalIntensity * m_IntensityCurve.At(phase);
+    }
 }

@@ -38,7 +38,7 @@ public sealed class LocaLangInfos : Asset
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset() => inst = null;
 
-    /// <summary>The fonts of the English entry mark the four roles. A font that another entry leaves out stays the English one.</summary>
+    /// <summary>The English fonts mark the four roles, and serve wherever another entry names none.</summary>
     public sealed class LocaLangInfo
     {
         public LocaLanguage lang;

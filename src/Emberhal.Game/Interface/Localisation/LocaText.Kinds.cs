@@ -24,7 +24,8 @@ public sealed partial class LocaText
         : item.GetInParents<BetweenLevels>() is not null ? TextType.leveltransition
         : TextType.unidentified;
 
-    public string GetText() => Get<Label>()?.Text ?? (Has<HintPanel>() || Has<NPCDialogueLines>() ? "" : "gettext does not implement this GO");
+    public string GetText() =>
+        Get<Label>()?.Text ?? (Has<HintPanel>() || Has<NPCDialogueLines>() ? "" : "gettext does not implement this GO");
 
     /// <summary>The sound of the dialogue that this text leads.</summary>
     public SoundClip? GetVoiceOverClip()
@@ -34,7 +35,8 @@ public sealed partial class LocaText
         return leads ? GetInParents<Dialogue>()?.m_DialogueSound : null;
     }
 
-    public SoundClip? GetLocaVoiceover(LocaLanguage _L) => GetVoiceOverClip() is null ? null : m_VoiceOverLoca.ElementAtOrDefault((int)_L);
+    public SoundClip? GetLocaVoiceover(LocaLanguage _L) =>
+        GetVoiceOverClip() is null ? null : m_VoiceOverLoca.ElementAtOrDefault((int)_L);
 
     private static TextType TypeWithin(Dialogue dialogue, SceneObject item) => dialogue.m_Type switch
     {

@@ -46,7 +46,8 @@ public sealed partial class LocaText
 
     /// <summary>The key under which the table holds a text.</summary>
     public static string TextToDictionary(string _sText) =>
-        _sText.Replace('\n', ' ').Replace('\\', ' ').Replace("//", " ").Trim().Replace("\"", "").Replace('’', '\'').Replace(",", "");
+        _sText.Replace('\n', ' ').Replace('\\', ' ').Replace("//", " ").Trim()
+            .Replace("\"", "").Replace('’', '\'').Replace(",", "");
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void ForgetTable() => m_Dictionary = null;

@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Keeps the label of its object in the current language. Without a source text, code writes it through <see cref="SetText"/>.</summary>
+/// <summary>Keeps the label of its object in the current language. One without a source text is written by code.</summary>
 public sealed partial class LocaText : Component
 {
     /// <summary>In the order of the translation table's columns.</summary>

@@ -3,7 +3,8 @@ namespace Emberhal.Game;
 /// <summary>The options menu. Its first child is the main page; its last child is shown with every page.</summary>
 public sealed partial class MainMenu : Component
 {
-    public static readonly string[] scriptLocaTexts = ["Controls: SWIPE", "Controls: DPAD", "UI: Right-handed", "UI: Left-handed"];
+    public static readonly string[] scriptLocaTexts =
+        ["Controls: SWIPE", "Controls: DPAD", "UI: Right-handed", "UI: Left-handed"];
 
     public Button? m_CloseMenuButton;
     public LocaText? SwipeOrDPADText;

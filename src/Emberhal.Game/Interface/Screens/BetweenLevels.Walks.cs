@@ -52,7 +52,8 @@ public sealed partial class BetweenLevels
     }
 
     private static List<PersistentLevelsObject> WalkersWith(PersistentLevelsObject player) =>
-        PersistentLevelsObject.All().FindAll(plo => plo.m_bIsCurrentlyUsingStairs && plo.m_iCurrentLevel == player.m_iCurrentLevel);
+        PersistentLevelsObject.All()
+            .FindAll(plo => plo.m_bIsCurrentlyUsingStairs && plo.m_iCurrentLevel == player.m_iCurrentLevel);
 
     private static EAnimation WalkOf(PersistentLevelsObject plo) =>
         plo.CustomStairsAnimation != EAnimation.none ? plo.CustomStairsAnimation
@@ -63,7 +64,8 @@ public sealed partial class BetweenLevels
     {
         if (plo.Has<PlayerControl>() || plo.CustomStairsAnimation != EAnimation.none)
             return 0;
-        bool leftFirst = plo.leftLevelTimeStamp > 0 && plo.leftLevelTimeStamp < PersistentLevelsObject.OfPlayer?.leftLevelTimeStamp;
+        bool leftFirst = plo.leftLevelTimeStamp > 0
+            && plo.leftLevelTimeStamp < PersistentLevelsObject.OfPlayer?.leftLevelTimeStamp;
         return !plo.FollowsPlayer || leftFirst ? Ahead : Behind;
     }
 

@@ -6,5 +6,6 @@ public sealed class StoryTitle : Component
     /// <summary>In English, in the order of the stories.</summary>
     public string[] Titles = [];
 
-    protected override void OnFrame() => Require<LocaText>().SetText(LocaText.GetTranslation(Titles[(int)Story.GetCurrentStory().m_StoryId]));
+    protected override void OnFrame() =>
+        Require<LocaText>().SetText(LocaText.GetTranslation(Titles[(int)Story.GetCurrentStory().m_StoryId]));
 }

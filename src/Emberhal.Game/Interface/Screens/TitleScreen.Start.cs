@@ -90,7 +90,8 @@ public sealed partial class TitleScreen
     {
         var story = Story.GetCurrentStory();
         var stairs = StairsParent.Children;
-        PlaceHero(stairs[flight].Position + (story.m_StoryId == Story.EStory.addonSorceress ? new(5.5f, -2.64f) : new Vector2(5.57f, -2.84f)));
+        var lowerDoor = story.m_StoryId == Story.EStory.addonSorceress ? new Vector2(5.5f, -2.64f) : new Vector2(5.57f, -2.84f);
+        PlaceHero(stairs[flight].Position + lowerDoor);
         foreach (var (index, stair) in stairs.Index())
         {
             stair.Get<SpriteRenderer>()?.Sprite = story.m_StairsSpriteForIntro;

@@ -78,7 +78,8 @@ public sealed partial class TitleScreen : Component
         foreach (var wait in swell.Concat(sharpen))
             yield return wait;
 
-        void Shape(float softness, float face, float shadow) => (_TMP.Softness, _TMP.Dilation, _TMP.ShadowDilation) = (softness, face, shadow);
+        void Shape(float softness, float face, float shadow) =>
+            (_TMP.Softness, _TMP.Dilation, _TMP.ShadowDilation) = (softness, face, shadow);
     }
 
     private void ShowStory(Story story)
