@@ -78,7 +78,8 @@ public class TitleTests
     public void GoingBackClimbsTheStairsThatLedDown()
     {
         using var game = ShortStory.Game(3);
-        game.Content["scenes/03-Three.yaml"] += "\nlegend: { E: ExitUp }";
+        game.Content["scenes/03-Three.yaml"] +=
+            "\nlegend: { E: back }\nobjects: { back: { template: ExitUp, Exit: { m_bAllowLeaveWithoutSword: true } } }";
         game.Start().Play("wait 3; press Enter; until scene 03-Three; wait 1; right; up; until scene TestStairs; wait 0.1");
         var foot = game.Player().Position;
 
