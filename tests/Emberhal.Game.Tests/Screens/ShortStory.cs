@@ -5,8 +5,7 @@ internal static class ShortStory
 {
     private static readonly string[] s_rooms = ["01-One", "02-Two", "03-Three", "04-Four"];
 
-    /// <param name="reached">The last level that is unlocked.</param>
-    public static TestGame Game(int reached = 0, Device? device = null)
+    public static TestGame Game(Device? device = null)
     {
         var game = Level.Game();
         game.Device = device ?? game.Device;
@@ -21,14 +20,14 @@ internal static class ShortStory
         game.Content["scenes/TestStairs.yaml"] =
             "base: Stairs\nobjects: { Sorceress: { children: { '02': CaveStairs, '03': SnowStairs } } }";
         game.Content["stories/test.yaml"] = string.Concat(Enum.GetValues<Story.EStory>().Select(Describe));
-        game.BeforeFirstScene = () => LevelManager.LevelProgress.UnlockUpToIgnoringDreams(reached);
         return game;
     }
 
-    /// <summary>Started, and past the splash.</summary>
+    /// <summary>Started and past the splash, with the levels unlocked up to the one reached.</summary>
     public static TestGame AtTitle(int reached = 0, Device? device = null)
     {
-        var game = Game(reached, device).Start();
+        var game = Game(device).Start();
+        LevelManager.LevelProgress.UnlockUpToIgnoringDreams(reached);
         game.RunUntil(() => World.Find<TitleScreen>() is not null);
         game.Step();
         return game;

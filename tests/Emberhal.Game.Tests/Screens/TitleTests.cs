@@ -77,10 +77,12 @@ public class TitleTests
     [Fact]
     public void GoingBackClimbsTheStairsThatLedDown()
     {
-        using var game = ShortStory.Game(3);
+        using var game = ShortStory.Game();
         game.Content["scenes/03-Three.yaml"] +=
             "\nlegend: { E: back }\nobjects: { back: { template: ExitUp, Exit: { m_bAllowLeaveWithoutSword: true } } }";
-        game.Start().Play("wait 3; press Enter; until scene 03-Three; wait 1; right; up; until scene TestStairs; wait 0.1");
+        game.Start();
+        LevelProgress.UnlockUpToIgnoringDreams(3);
+        game.Play("wait 3; press Enter; until scene 03-Three; wait 1; right; up; until scene TestStairs; wait 0.1");
         var foot = game.Player().Position;
 
         game.Play("wait 3; expect text CHAPTER 2");
