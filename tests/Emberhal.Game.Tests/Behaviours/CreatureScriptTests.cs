@@ -18,6 +18,17 @@ public class CreatureScriptTests
     }
 
     [Fact]
+    public void FurnitureStopsTheImitator()
+    {
+        using var game = Level.Start("""
+            ########
+            #.@#mP.#
+            ########
+            """, "legend: { m: Imitator, P: Pillar }");
+        game.Play("wait 0.2; left; expect player at 1 1; expect Imitator at 4 1");
+    }
+
+    [Fact]
     public void AWormKeepsItsShapeAndDiesFromTheTail()
     {
         using var game = Level.Start("""
