@@ -12,7 +12,7 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
 
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
 
-    public void Start(Device device, ITextMeasurer textMeasurer)
+    public void Start(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null)
     {
         App.Start(new AppSetup
         {
@@ -22,6 +22,8 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
             DataFolder = dataFolder,
             Device = device,
             TextMeasurer = textMeasurer,
+            ImageDecoder = images,
+            VideoDecoder = videos,
             FailuresAreFatal = options.IsHeadless || options.Script is not null,
             FirstScene = options.Scene,
             BeforeFirstScene = ChooseStory,

@@ -23,6 +23,10 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
 
     public HttpMessageHandler? WebHandler { get; set; }
 
+    public IImageDecoder? ImageDecoder { get; set; }
+
+    public IVideoDecoder? VideoDecoder { get; set; }
+
     public Action? BeforeFirstScene { get; set; }
 
     public bool FailuresAreFatal { get; set; } = true;
@@ -62,6 +66,8 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
             Device = Device,
             Time = Time,
             WebHandler = WebHandler,
+            ImageDecoder = ImageDecoder,
+            VideoDecoder = VideoDecoder,
             FailuresAreFatal = FailuresAreFatal,
             FirstScene = FirstScene,
             BeforeFirstScene = BeforeFirstScene,

@@ -10,7 +10,9 @@ internal sealed class Mixer
     private readonly Lock _lock = new();
     private readonly List<Channel> _channels = [];
     private readonly Dictionary<SoundClip, short[]> _samples = [];
+    private readonly List<Soundtrack> _soundtracks = [];
     private readonly Limiter _limiter = new();
+    private bool _isPaused;
 
     // A voice whose channel is over must not begin again while the game, which may lag behind, still lists it.
     private HashSet<Voice> _listed = [];
@@ -31,6 +33,7 @@ internal sealed class Mixer
 
         lock (_lock)
         {
+            _isPaused = paused;
             _channels.RemoveAll(static channel => channel.IsOver);
             foreach (var channel in _channels)
                 channel.Follow(paused || Sounds.Paused);
@@ -45,8 +48,22 @@ internal sealed class Mixer
         {
             foreach (var channel in _channels)
                 channel.AddTo(frames);
+            for (int i = 0; i < _soundtracks.Count && !_isPaused; i++)
+                _soundtracks[i].AddTo(frames);
         }
         _limiter.Apply(frames);
+    }
+
+    public void Add(Soundtrack soundtrack)
+    {
+        lock (_lock)
+            _soundtracks.Add(soundtrack);
+    }
+
+    public void Remove(Soundtrack soundtrack)
+    {
+        lock (_lock)
+            _soundtracks.Remove(soundtrack);
     }
 
     private void Begin(Voice voice)

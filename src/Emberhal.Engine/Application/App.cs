@@ -38,6 +38,10 @@ public static class App
 
     public static bool IsQuitRequested { get; private set; }
 
+    internal static IImageDecoder? ImageDecoder => Setup.ImageDecoder;
+
+    internal static IVideoDecoder? VideoDecoder => Setup.VideoDecoder;
+
     private static AppSetup Setup => s_setup ?? throw new InvalidOperationException("The application has not started.");
 
     /// <summary>Starts a fresh game, as a new process would, and loads its first scene.</summary>

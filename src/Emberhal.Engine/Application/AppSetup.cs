@@ -17,6 +17,11 @@ public sealed record AppSetup
 
     public ITextMeasurer TextMeasurer { get; init; } = new TextEstimator();
 
+    /// <summary>Without one, as when nobody looks, every picture that is decoded comes out blank.</summary>
+    public IImageDecoder? ImageDecoder { get; init; }
+
+    public IVideoDecoder? VideoDecoder { get; init; }
+
     /// <summary>The date and the real time, which a test may want in its own hands.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

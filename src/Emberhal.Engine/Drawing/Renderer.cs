@@ -19,6 +19,9 @@ public abstract class Renderer : Component
     /// <summary>From 0 to 7. A mask acts only on the renderers of its own channel.</summary>
     public int MaskChannel;
 
+    /// <summary>A sprite renderer stretches it over its sprite, and a textured quad between its corners.</summary>
+    public Texture? Picture { get; set; }
+
     /// <summary>The upright box around what it shows, in the world.</summary>
     public virtual Rect Bounds => new(Position.X, Position.Y, 0, 0);
 }

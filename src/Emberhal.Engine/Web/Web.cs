@@ -8,7 +8,7 @@ public static class Web
     private static Lazy<HttpClient> s_client = ClientOn(null);
     private static CancellationTokenSource s_run = new();
 
-    /// <summary>Fetches into <see cref="WebCall.Body"/>. "file://" followed by a path reads that file.</summary>
+    /// <summary>Fetches into <see cref="WebCall.Body"/>. "file://" followed by a path reads that file, at once.</summary>
     public static WebCall Get(string url, float timeout, long maxBytes, params (string Name, string Value)[] headers) =>
         Start(new WebOrder(url, timeout, maxBytes) { Headers = headers });
 

@@ -20,6 +20,10 @@ public sealed class WebCall : IDisposable
         _abort = CancellationTokenSource.CreateLinkedTokenSource(_deadline.Token, runEnds);
         var abort = _abort.Token;
         _work = Task.Run(() => Run(client, abort), CancellationToken.None);
+
+        // Otherwise the frame in which a file arrives would differ from run to run.
+        if (IsFile)
+            _work.Wait(CancellationToken.None);
     }
 
     public bool IsDone => _work.IsCompleted;
@@ -41,6 +45,8 @@ public sealed class WebCall : IDisposable
 
     public string Text => Encoding.UTF8.GetString(Body);
 
+    private bool IsFile => _order.Url.StartsWith(FileScheme, StringComparison.Ordinal);
+
     public string? Header(string name) => IsDone ? _headers.GetValueOrDefault(name) : null;
 
     /// <summary>Aborts the call if it is still under way.</summary>
@@ -56,7 +62,7 @@ public sealed class WebCall : IDisposable
     {
         try
         {
-            await (_order.Url.StartsWith(FileScheme, StringComparison.Ordinal) ? ReadFile(abort) : Ask(client.Value, abort));
+            await (IsFile ? ReadFile(abort) : Ask(client.Value, abort));
         }
         catch (Exception failure)
         {

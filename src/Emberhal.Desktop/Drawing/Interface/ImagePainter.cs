@@ -93,7 +93,7 @@ internal sealed class ImagePainter(SpriteBatch batch, TextureCache textures)
         }
     }
 
-    private GpuTexture Upload(Texture texture)
+    public GpuTexture Upload(Texture texture)
     {
         if (_uploads.TryGet(texture, out var upload) && upload.Version == texture.Version)
             return upload.Copy;

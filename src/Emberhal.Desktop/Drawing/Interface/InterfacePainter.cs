@@ -26,6 +26,8 @@ internal sealed class InterfacePainter(SpriteBatch batch, TextureCache textures,
         DrawCollected(pixels, toWorld);
     }
 
+    public Picture PictureOf(Texture texture) => _images.Upload(texture).Whole;
+
     /// <summary>Frees the textures that have not been shown for a while. Nothing may be waiting in the batch.</summary>
     public void EndFrame()
     {

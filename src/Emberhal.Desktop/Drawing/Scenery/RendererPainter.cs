@@ -45,7 +45,11 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
     private void DrawSprite(SpriteRenderer renderer, in View view)
     {
         var ink = new Ink(renderer.Color, renderer._GrayScaleRatio, renderer.Lit, renderer.Additive);
-        if (renderer.Texture is { } texture)
+        if (renderer is { Picture: { } pixels, Sprite: { } covered })
+        {
+            DrawShaped(renderer, canvases.PictureOf(pixels), covered.Bounds, ink);
+        }
+        else if (renderer.Texture is { } texture)
         {
             if (PictureOf(texture, view) is { } picture)
                 DrawShaped(renderer, picture, texture.Bounds, ink);
@@ -107,7 +111,9 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
 
     private void DrawQuad(TexturedQuad quad, in View view)
     {
-        var shown = quad.Texture is { } texture ? PictureOf(texture, view) : quad.Sprite is { } sprite ? textures[sprite] : null;
+        var shown = quad.Picture is { } pixels ? canvases.PictureOf(pixels)
+            : quad.Texture is { } texture ? PictureOf(texture, view)
+            : quad.Sprite is { } sprite ? textures[sprite] : null;
         if (shown is not { } picture)
             return;
         var shape = new Shape(At(0), At(1), At(2), At(3));

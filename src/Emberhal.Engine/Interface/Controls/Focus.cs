@@ -30,6 +30,10 @@ public static class Focus
 
     private static void Navigate(Vector2 direction, bool confirmed)
     {
+        // A control that is still locked keeps the focus for when it is not.
+        if (confirmed && Current is { IsRunning: true, IsUsable: false } locked && Modal.Admits(locked.Owner))
+            return;
+
         // The first key only shows the focus, so that a key meant for the game answers no question.
         if (Current is not { } current || !CanTake(current))
             Current = Modal.Current?.GetAllInChildren<Selectable>().Find(CanTake) ?? Current;

@@ -2,7 +2,7 @@ namespace Emberhal.Engine;
 
 /// <summary>
 /// While it runs, only the controls at and below its object can be worked, and every component of the game sees the input
-/// devices at rest. Of several, the newest counts.
+/// devices at rest. Of several, the one on the foremost canvas counts, and there the newest.
 /// </summary>
 public sealed class Modal : Component
 {
@@ -13,12 +13,14 @@ public sealed class Modal : Component
     {
         get
         {
-            Modal? newest = null;
+            Modal? foremost = null;
             foreach (var modal in World.All<Modal>())
-                newest = modal.Enabled ? modal : newest;
-            return newest;
+                foremost = modal.Enabled && !(modal.Order < foremost?.Order) ? modal : foremost;
+            return foremost;
         }
     }
+
+    private int Order => GetInParents<Canvas>()?.Order ?? 0;
 
     internal static bool Admits(SceneObject item) => Current is not { } modal || item.IsWithin(modal.Owner);
 }

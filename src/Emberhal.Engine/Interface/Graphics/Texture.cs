@@ -15,6 +15,9 @@ public sealed class Texture(int width, int height, byte[]? pixels = null)
 
     public int Version { get; private set; }
 
+    /// <summary>The picture of a PNG or JPEG file, or a small blank one when that cannot be had.</summary>
+    public static Texture Decode(byte[] file) => App.ImageDecoder?.Decode(file) ?? new Texture(2, 2);
+
     /// <summary>Call after writing to the pixels of a texture that may have been shown already.</summary>
     public void MarkChanged() => Version++;
 }
