@@ -17,7 +17,8 @@ public class ContentFileTests
     [Fact]
     public void TemplatesInheritOverrideExtendAndRemove()
     {
-        using var game = Probe.Scene("objects: { big: { template: BigCounter, Probe: { Count: 10, OnNumber: Inner.Add } } }", Templates).Start();
+        using var game = Probe.Scene(
+            "objects: { big: { template: BigCounter, Probe: { Count: 10, OnNumber: Inner.Add } } }", Templates).Start();
         var big = game.Find<Probe>("big");
         big.OnPoke.Raise();
         big.OnNumber.Raise(100);

@@ -104,7 +104,8 @@ public class LifeTests
     [Fact]
     public void OnlyAMarkedRootOutlivesALoadAndTheSceneComesBackFresh()
     {
-        using var game = Probe.Scene("objects: { kept: { children: { bag: } }, lost: { Probe: , children: { marked: } } }").Start();
+        using var game = Probe.Scene("objects: { kept: { children: { bag: } }, lost: { Probe: , children: { marked: } } }")
+            .Start();
         var (kept, bag, marked) = (game.Object("kept"), game.Object("bag"), game.Object("marked"));
         kept.OutlivesScene = marked.OutlivesScene = true;
         game.Find<Probe>().Count = 3;
@@ -119,7 +120,8 @@ public class LifeTests
     [Fact]
     public void ChangingTheParentKeepsThePlaceInTheWorld()
     {
-        using var game = Probe.Scene("objects: { carrier: { at: [3, 1], rotation: 90, scale: 2 }, item: { at: [3, 5] } }").Start();
+        using var game = Probe.Scene("objects: { carrier: { at: [3, 1], rotation: 90, scale: 2 }, item: { at: [3, 5] } }")
+            .Start();
         var item = game.Object("item");
         item.SetParent(game.Object("carrier"));
 

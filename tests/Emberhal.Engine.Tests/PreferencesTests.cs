@@ -50,7 +50,8 @@ public class PreferencesTests
         game.Quit();
 
         game.Start();
-        Assert.Equal((0.35f, "Wr\"én", 4), (Preferences.GetFloat("volume"), Preferences.GetString("name"), Preferences.GetInt("name", 4)));
+        Assert.Equal(
+            (0.35f, "Wr\"én", 4), (Preferences.GetFloat("volume"), Preferences.GetString("name"), Preferences.GetInt("name", 4)));
     }
 
     private static void SaveLevel(int level)

@@ -13,7 +13,8 @@ public sealed class RecordedLog : ILogger
 
     public IEnumerable<string> Errors => At(LogLevel.Error);
 
-    public void Log<TState>(LogLevel level, EventId id, TState state, Exception? failure, Func<TState, Exception?, string> format) =>
+    public void Log<TState>(
+        LogLevel level, EventId id, TState state, Exception? failure, Func<TState, Exception?, string> format) =>
         _lines.Enqueue((level, format(state, failure)));
 
     public bool IsEnabled(LogLevel level) => true;

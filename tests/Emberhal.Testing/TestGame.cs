@@ -47,7 +47,9 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
         return game;
     }
 
-    /// <summary>Starts as a new process would. A second start keeps the data folder, and loses what the first run had not saved.</summary>
+    /// <summary>
+    /// Starts as a new process would. A second start keeps the data folder, and loses what the first run had not saved.
+    /// </summary>
     public TestGame Start()
     {
         string overlay = Directory.CreateDirectory(_scratch.PathOf("content")).FullName;
@@ -126,11 +128,14 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
     }
 
     public SceneObject Object(string name) =>
-        World.FindObject(name) ?? World.FindObject(name, includeInactive: true) ?? throw new KeyNotFoundException($"No object '{name}'.");
+        World.FindObject(name) ?? World.FindObject(name, includeInactive: true)
+            ?? throw new KeyNotFoundException($"No object '{name}'.");
 
     /// <summary>The first component of a type on or below the named object, or in the whole scene.</summary>
     public T Find<T>(string? name = null) where T : Component =>
-        (name is null ? World.Find<T>() ?? World.Find<T>(includeInactive: true) : Object(name).GetInChildren<T>(includeInactive: true))
+        (name is null
+            ? World.Find<T>() ?? World.Find<T>(includeInactive: true)
+            : Object(name).GetInChildren<T>(includeInactive: true))
         ?? throw new KeyNotFoundException($"No {typeof(T).Name} in {name ?? "the scene"}.");
 
     public void Dispose()

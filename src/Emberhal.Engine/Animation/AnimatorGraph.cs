@@ -15,7 +15,8 @@ public sealed class AnimatorGraph : Asset
     /// <summary>Transitions that lead out of every state.</summary>
     internal Transition[] FromAnyState { get; private set; } = [];
 
-    internal string ParameterNamed(Node name) => Parameters.ContainsKey(name.Text) ? name.Text : throw name.Unknown("parameter", Parameters.Keys);
+    internal string ParameterNamed(Node name) =>
+        Parameters.ContainsKey(name.Text) ? name.Text : throw name.Unknown("parameter", Parameters.Keys);
 
     internal Transition[] ReadTransitions(Node? list) => [.. (list?.Items ?? []).Select(item => new Transition(this, item))];
 
@@ -24,12 +25,15 @@ public sealed class AnimatorGraph : Asset
         description.AllowOnly("parameters", "states", "any");
         foreach (var (name, value) in description["parameters"]?.Entries ?? [])
         {
-            Parameters[name.Text] = value.Text switch { "trigger" or "false" => 0, "true" => 1, _ => Binder.Unscoped.Read<float>(value) };
+            Parameters[name.Text] =
+                value.Text switch { "trigger" or "false" => 0, "true" => 1, _ => Binder.Unscoped.Read<float>(value) };
             if (value.Text == "trigger")
                 Triggers.Add(name.Text);
         }
 
-        var states = description["states"]?.Entries is { Count: > 0 } given ? given : throw description.Error("an animator needs a state");
+        var states = description["states"]?.Entries is { Count: > 0 } given
+            ? given
+            : throw description.Error("an animator needs a state");
         foreach (var (name, _) in states)
             States[name.Text] = new AnimatorState(name.Text);
         foreach (var (name, state) in states)

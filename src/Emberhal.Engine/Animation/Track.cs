@@ -21,12 +21,12 @@ internal abstract class Track(Node path, Type targetType)
         if (!s_setters.TryGetValue((target, members), out var setter))
             s_setters[(target, members)] = setter = CompileSetter(target, key.With(members));
 
-        return (Track)Activator.CreateInstance(
-            typeof(Track<>).MakeGenericType(setter.Value), BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions,
-            null, [key.With(path), target, setter.Set, values, length], null)!;
+        var constructor = typeof(Track<>).MakeGenericType(setter.Value).GetConstructors()[0];
+        return (Track)ConstructorInvoker.Create(constructor).Invoke([key.With(path), target, setter.Set, values, length]);
     }
 
-    public SceneMember[] FindTargets(SceneObject from) => [.. ObjectPath.Follow(from, path.Text).Where(targetType.IsInstanceOfType)];
+    public SceneMember[] FindTargets(SceneObject from) =>
+        [.. ObjectPath.Follow(from, path.Text).Where(targetType.IsInstanceOfType)];
 
     public abstract void Apply(SceneMember target, float seconds);
 
@@ -42,7 +42,8 @@ internal abstract class Track(Node path, Type targetType)
         var value = Expression.Parameter((inner ?? outer).Type);
         Expression body = inner is null
             ? Expression.Assign(outer, value)
-            : Expression.Block([copy], Expression.Assign(copy, outer), Expression.Assign(inner, value), Expression.Assign(outer, copy));
+            : Expression.Block(
+                [copy], Expression.Assign(copy, outer), Expression.Assign(inner, value), Expression.Assign(outer, copy));
         return (value.Type, Expression.Lambda(Expression.GetActionType(target.Type, value.Type), body, target, value).Compile());
     }
 

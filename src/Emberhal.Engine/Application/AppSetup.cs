@@ -8,7 +8,9 @@ public sealed record AppSetup
     /// <summary>The assemblies whose components, assets and start-up hooks make the game.</summary>
     public required IReadOnlyList<Assembly> Assemblies { get; init; }
 
-    /// <summary>The game's content, followed by any folders whose entries add to it or replace entries of the same name.</summary>
+    /// <summary>
+    /// The game's content, followed by any folders whose entries add to it or replace entries of the same name.
+    /// </summary>
     public required IReadOnlyList<string> ContentFolders { get; init; }
 
     public required string DataFolder { get; init; }
@@ -25,7 +27,9 @@ public sealed record AppSetup
     /// <summary>The date and the real time, which a test may want in its own hands.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Carries the web requests in place of the system's handler, so that a test can trust its own certificate.</summary>
+    /// <summary>
+    /// Carries the web requests in place of the system's handler, so that a test can trust its own certificate.
+    /// </summary>
     public HttpMessageHandler? WebHandler { get; init; }
 
     /// <summary>An exception in a component's step ends the run instead of only being logged.</summary>

@@ -13,7 +13,8 @@ public sealed class Device
 
     public bool IsMobile => Platform is Platform.Android or Platform.IOS or Platform.TvOS;
 
-    public bool IsConsole => Platform is Platform.Switch or Platform.PS4 or Platform.PS5 or Platform.XboxOne or Platform.XboxSeries;
+    public bool IsConsole =>
+        Platform is Platform.Switch or Platform.PS4 or Platform.PS5 or Platform.XboxOne or Platform.XboxSeries;
 
     public bool HasTouchScreen => Platform is Platform.Android or Platform.IOS;
 
@@ -27,7 +28,9 @@ public sealed class Device
     /// <summary>Dots per inch; 0 when the device does not tell.</summary>
     public float Dpi { get; set; }
 
-    /// <summary>Whether a device that turns its screen by itself may make it taller than wide. A window's shape is up to the player.</summary>
+    /// <summary>
+    /// Whether a device that turns its screen by itself may make it taller than wide. A window's shape is up to the player.
+    /// </summary>
     public bool MayTurnToPortrait { get; set; } = true;
 
     /// <summary>The screen refreshes that each picture must wait for; none leaves that to the program.</summary>

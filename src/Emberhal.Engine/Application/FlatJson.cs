@@ -25,5 +25,6 @@ internal static class FlatJson
     public static bool IsDamaged(Exception failure) =>
         failure is JsonException or InvalidOperationException or DecoderFallbackException;
 
-    public static bool IsUnreadable(Exception failure) => IsDamaged(failure) || failure is IOException or UnauthorizedAccessException;
+    public static bool IsUnreadable(Exception failure) =>
+        IsDamaged(failure) || failure is IOException or UnauthorizedAccessException;
 }

@@ -13,5 +13,6 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    private static void Write(LogLevel level, string message) => Target.Log(level, default, message, null, static (text, _) => text);
+    private static void Write(LogLevel level, string message) =>
+        Target.Log(level, default, message, null, static (text, _) => text);
 }

@@ -2,7 +2,9 @@ namespace Emberhal.Engine;
 
 public enum StartupPhase
 {
-    /// <summary>Puts process-wide state back to what a new process has. Every type with changing statics needs such a hook.</summary>
+    /// <summary>
+    /// Puts process-wide state back to what a new process has. Every type with changing statics needs such a hook.
+    /// </summary>
     ResetStatics,
     BeforeFirstScene,
     AfterFirstScene,

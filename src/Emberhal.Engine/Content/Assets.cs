@@ -63,7 +63,9 @@ public static class Assets
         if (s_loaded.TryGetValue((type, name), out var known))
             return known;
         if (type == typeof(SoundClip))
-            return ContentIndex.FileNamed("sounds", ".wav", name) is { } file ? s_loaded[(type, name)] = SoundClip.Open(file) : null;
+            return ContentIndex.FileNamed("sounds", ".wav", name) is { } file
+                ? s_loaded[(type, name)] = SoundClip.Open(file)
+                : null;
         if (ContentIndex.Entry(FolderOf(type), name) is not { } description)
             return null;
 

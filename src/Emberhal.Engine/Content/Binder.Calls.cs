@@ -17,7 +17,9 @@ internal sealed partial class Binder
     }
 
     private static Match Split(Node call) =>
-        CallSyntax().Match(call.Text) is { Success: true } match ? match : throw call.Error($"'{call.Text}' is not a call such as gate/Door.Open");
+        CallSyntax().Match(call.Text) is { Success: true } match
+            ? match
+            : throw call.Error($"'{call.Text}' is not a call such as gate/Door.Open");
 
     [GeneratedRegex(@"^(?<target>[^.]+)\.(?<operation>\w+)(\s+(?<argument>.+))?$", RegexOptions.Singleline)]
     private static partial Regex CallSyntax();
@@ -36,7 +38,8 @@ internal sealed partial class Binder
         };
     }
 
-    private static IEnumerable<string> OperationNames(SceneMember member) => Operation.Of(member.GetType()).Select(group => group.Key);
+    private static IEnumerable<string> OperationNames(SceneMember member) =>
+        Operation.Of(member.GetType()).Select(group => group.Key);
 
     private SceneEvent ReadEvent(Type type, Node node)
     {
@@ -50,11 +53,21 @@ internal sealed partial class Binder
         var overloads = Operation.Of(target.GetType())[name.Text].ToList();
         if (argument is not null)
             return ReadCallWith(target, overloads.FindAll(overload => overload.Parameter is not null), name, argument);
-        if (eventArgument is not null && overloads.Find(overload => eventArgument.IsAssignableTo(overload.Parameter)) is { } passing)
+        if (eventArgument is not null
+            && overloads.Find(overload => eventArgument.IsAssignableTo(overload.Parameter)) is { } passing)
             return new SceneCall(target, passing, null, TakesEventArgument: true);
-        var plain = overloads.Find(overload => overload.Parameter is null) ?? throw name.Error($"'{name.Text}' needs an argument");
+        var plain = overloads.Find(overload => overload.Parameter is null)
+            ?? throw name.Error($"'{name.Text}' needs an argument");
         return new SceneCall(target, plain, null, TakesEventArgument: false);
     }
+
+    /// <summary>Inside a call, "~" is nothing and a point is written as two numbers.</summary>
+    private static Node AsValue(Node argument, Type type) => argument.Text.Split(' ') switch
+    {
+        ["~"] => new Node(argument.File, 0, null),
+        [var x, var y] when type == typeof(Vector2) => argument.With(new List<Node> { argument.With(x), argument.With(y) }),
+        _ => argument,
+    };
 
     /// <summary>Takes the first overload whose parameter the argument can be read as.</summary>
     private SceneCall ReadCallWith(SceneMember target, List<Operation> overloads, Node name, Node argument)
@@ -64,10 +77,7 @@ internal sealed partial class Binder
         try
         {
             var type = overloads[0].Parameter!;
-            var value = argument.Text == "~" ? new Node(argument.File, 0, null)
-                : type == typeof(Vector2) && argument.Text.Split(' ') is [var x, var y] ? argument.With(new List<Node> { argument.With(x), argument.With(y) })
-                : argument;
-            return new SceneCall(target, overloads[0], Read(type, value), TakesEventArgument: false);
+            return new SceneCall(target, overloads[0], Read(type, AsValue(argument, type)), TakesEventArgument: false);
         }
         catch (ContentException) when (overloads.Count > 1)
         {

@@ -6,6 +6,9 @@ namespace Emberhal.Engine;
 /// <summary>Turns the values of a content file into those of the game. References are followed from one object.</summary>
 internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = null)
 {
+    private static readonly Dictionary<string, Curve> s_namedCurves =
+        new() { ["linear"] = Curve.Linear, ["eased"] = Curve.EaseInOut };
+
     /// <summary>For assets, which cannot refer to objects.</summary>
     public static Binder Unscoped { get; } = new(null);
 
@@ -105,8 +108,10 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
     {
         _ when type == typeof(Sprite) => ReadSprites(node)[0],
         _ when type == typeof(Curve) => ReadCurve(node),
-        _ when type == typeof(Template) && node.IsMap => new Template(ObjectBuilder.Build(Blueprint.From(NameOfInline(node), node), this)),
-        _ when type == typeof(Template) && node.Text.Contains('/') => new Template((SceneObject)ReadReference(typeof(SceneObject), node)),
+        _ when type == typeof(Template) && node.IsMap =>
+            new Template(ObjectBuilder.Build(Blueprint.From(NameOfInline(node), node), this)),
+        _ when type == typeof(Template) && node.Text.Contains('/') =>
+            new Template((SceneObject)ReadReference(typeof(SceneObject), node)),
         _ when node.IsMap && type != typeof(SoundClip) => Assets.Describe(type, node),
         _ => Assets.Load(type, node),
     };
@@ -124,25 +129,32 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
         int[] ends = [.. words[1].Split('-').Select(end => Unscoped.Read<int>(node.With(end)))];
         if (ends.Max() >= frames.Count)
             throw node.Error($"the sprite '{words[0]}' has only the frames 0 to {frames.Count - 1}");
-        return [.. Enumerable.Range(0, Math.Abs(ends[^1] - ends[0]) + 1).Select(i => frames[ends[0] + i * Math.Sign(ends[^1] - ends[0])])];
+        int span = ends[^1] - ends[0];
+        return [.. Enumerable.Range(0, Math.Abs(span) + 1).Select(i => frames[ends[0] + i * Math.Sign(span)])];
     }
 
-    /// <summary>"linear", "eased", or { time: value, ... }, which is straight between its keys unless it says "eased: true".</summary>
+    /// <summary>
+    /// "linear", "eased", or { time: value, ... }, which is straight between its keys unless it says "eased: true".
+    /// </summary>
     private Curve ReadCurve(Node node)
     {
         if (node.IsText)
-            return node.Text switch { "linear" => Curve.Linear, "eased" => Curve.EaseInOut, _ => throw node.Unknown("curve", ["linear", "eased"]) };
+            return s_namedCurves.GetValueOrDefault(node.Text) ?? throw node.Unknown("curve", s_namedCurves.Keys);
 
         Vector2[] keys =
         [
             .. node.Entries.Where(key => key.Key.Text != "eased")
                 .Select(key => new Vector2(Read<float>(key.Key), Read<float>(key.Value))).OrderBy(key => key.X),
         ];
-        return keys.Length > 0 ? new Curve(node["eased"] is { } eased && Read<bool>(eased), keys) : throw node.Error("a curve needs a key");
+        return keys.Length > 0
+            ? new Curve(node["eased"] is { } eased && Read<bool>(eased), keys)
+            : throw node.Error("a curve needs a key");
     }
 
     private SceneMember ReadReference(Type type, Node node) =>
-        ReadReferences(type, node) is [var only] ? only : throw node.Error($"'{node.Text}' names several objects where one is needed");
+        ReadReferences(type, node) is [var only]
+            ? only
+            : throw node.Error($"'{node.Text}' names several objects where one is needed");
 
     private SceneMember[] ReadReferences(Type type, Node node) =>
     [
@@ -154,7 +166,8 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
     ];
 
     private List<SceneMember> Follow(Node path) =>
-        TryFollow(path.Text) ?? throw (scope is null ? path.Error("an asset cannot refer to an object") : ObjectPath.Lost(scope, path));
+        TryFollow(path.Text)
+            ?? throw (scope is null ? path.Error("an asset cannot refer to an object") : ObjectPath.Lost(scope, path));
 
     private List<SceneMember>? TryFollow(string path) =>
         scope is not null && ObjectPath.Follow(scope, path) is { Count: > 0 } found ? found : surroundings?.TryFollow(path);

@@ -8,7 +8,9 @@ internal sealed class Blueprint(string name)
     private static readonly string[] s_traits = ["name", "at", "cell", "rotation", "scale", "depth", "active", "ground"];
     private static readonly string[] s_keywords = [.. s_traits, "template", "children", "remove"];
 
-    /// <summary>What references call the object. It is also its name in the game, unless the trait "name" gives another.</summary>
+    /// <summary>
+    /// What references call the object. It is also its name in the game, unless the trait "name" gives another.
+    /// </summary>
     public string Name => name;
 
     public Dictionary<string, Node> Traits { get; } = [];
@@ -67,15 +69,19 @@ internal sealed class Blueprint(string name)
     {
         if (depth > DeepestInheritance)
             throw template.Error($"the template '{template.Text}' is made from itself");
-        Apply(ContentIndex.Entry("templates", template.Text) ?? throw template.Unknown("template", Assets.Names<Template>()), depth + 1);
+        var inherited = ContentIndex.Entry("templates", template.Text);
+        Apply(inherited ?? throw template.Unknown("template", Assets.Names<Template>()), depth + 1);
     }
 
     private void ApplyComponent(Node key, Node fields)
     {
         if (!Components.TryGetValue(key.Text, out var part))
         {
-            var type = GameTypes.ComponentOf(key.Text) ?? throw key.Unknown("component", GameTypes.Components.Keys.Concat(s_keywords));
-            Components[key.Text] = part = type.IsAbstract ? throw key.Error($"'{key.Text}' is only a base of other components") : new Part(type);
+            var type = GameTypes.ComponentOf(key.Text)
+                ?? throw key.Unknown("component", GameTypes.Components.Keys.Concat(s_keywords));
+            Components[key.Text] = part = type.IsAbstract
+                ? throw key.Error($"'{key.Text}' is only a base of other components")
+                : new Part(type);
         }
 
         foreach (var (field, value) in fields.Entries)
@@ -83,8 +89,8 @@ internal sealed class Blueprint(string name)
             // "Field+" adds to an inherited list instead of replacing it.
             string fieldName = field.Text.TrimEnd('+');
             bool extends = fieldName != field.Text && part.Fields.ContainsKey(fieldName);
-            part.Fields[fieldName] =
-                (field.With(fieldName), extends ? value.With(part.Fields[fieldName].Value.Items.Concat(value.Items).ToList()) : value);
+            var whole = extends ? value.With(part.Fields[fieldName].Value.Items.Concat(value.Items).ToList()) : value;
+            part.Fields[fieldName] = (field.With(fieldName), whole);
         }
     }
 

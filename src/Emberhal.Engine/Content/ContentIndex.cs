@@ -35,11 +35,13 @@ internal static class ContentIndex
     public static IEnumerable<string> EntryNames(string subfolder) =>
         s_folders.SelectMany(folder => folder.Entries(subfolder).Keys).Distinct();
 
-    public static string SceneFile(Node name) => FileNamed("scenes", ".yaml", name.Text) ?? throw name.Unknown("scene", SceneNames);
+    public static string SceneFile(Node name) =>
+        FileNamed("scenes", ".yaml", name.Text) ?? throw name.Unknown("scene", SceneNames);
 
     public static List<Node> SceneList() => YamlFile.Read(SceneFile(new Node(SceneListName))).Items;
 
-    private static string? First(Func<Folder, string?> lookUp) => s_folders.Select(lookUp).FirstOrDefault(file => file is not null);
+    private static string? First(Func<Folder, string?> lookUp) =>
+        s_folders.Select(lookUp).FirstOrDefault(file => file is not null);
 
     private sealed class Folder
     {

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Emberhal.Engine;
 
-/// <summary>The fields of a type that content sets and cloning copies: the public, writable ones of a kind a file can describe.</summary>
+/// <summary>
+/// The fields of a type that content sets and cloning copies: the public, writable ones of a kind a file can describe.
+/// </summary>
 internal sealed class DataFields
 {
     private static readonly Dictionary<Type, DataFields> s_known = [];
@@ -11,14 +13,16 @@ internal sealed class DataFields
 
     private DataFields(Type type)
     {
-        All = [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(field => !field.IsInitOnly && IsData(field.FieldType))];
+        All = [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(field => !field.IsInitOnly && IsData(field.FieldType))];
         foreach (var field in All)
             _byName.TryAdd(field.Name, field);
     }
 
     public FieldInfo[] All { get; }
 
-    public static DataFields Of(Type type) => s_known.TryGetValue(type, out var fields) ? fields : s_known[type] = new DataFields(type);
+    public static DataFields Of(Type type) =>
+        s_known.TryGetValue(type, out var fields) ? fields : s_known[type] = new DataFields(type);
 
     /// <summary>The type of the items of an array or a list; none for any other type.</summary>
     public static Type? ItemTypeOf(Type type) =>
@@ -34,6 +38,7 @@ internal sealed class DataFields
             ? IsData(item)
             : type.IsValueType || type == typeof(string)
                 || type.IsAssignableTo(typeof(SceneMember)) || type.IsAssignableTo(typeof(Asset))
-                || type.Assembly != typeof(object).Assembly && !type.IsGenericType && type.GetConstructor(Type.EmptyTypes) is not null
+                || type.Assembly != typeof(object).Assembly && !type.IsGenericType
+                    && type.GetConstructor(Type.EmptyTypes) is not null
                 || type.IsAssignableTo(typeof(SceneEvent));
 }

@@ -5,7 +5,8 @@ namespace Emberhal.Engine;
 /// <summary>What the engine and the game's assemblies offer to content files and to the start-up.</summary>
 internal static class GameTypes
 {
-    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Statics =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static Assembly[] s_assemblies = [];
 
@@ -22,7 +23,8 @@ internal static class GameTypes
             return;
         s_assemblies = assemblies;
 
-        Type[] types = [.. assemblies.SelectMany(assembly => assembly.GetTypes().OrderBy(type => type.FullName, StringComparer.Ordinal))];
+        Type[] types =
+            [.. assemblies.SelectMany(assembly => assembly.GetTypes().OrderBy(type => type.FullName, StringComparer.Ordinal))];
         Components = types.Where(type => type.IsVisible && type.IsSubclassOf(typeof(Component))).ToDictionary(type => type.Name);
         AssetTypes = [.. types.Where(type => type.IsDefined(typeof(AssetFolderAttribute), inherit: false))];
         Hooks = types.SelectMany(type => type.GetMethods(Statics))

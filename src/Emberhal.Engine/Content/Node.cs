@@ -41,7 +41,8 @@ internal sealed class Node(string file, int line, object? value)
         new(file == "" ? $"{char.ToUpperInvariant(problem[0])}{problem[1..]}." : $"{file}:{line}: {problem}.");
 
     public ContentException Unknown(string kind, IEnumerable<string> known) =>
-        Error($"unknown {kind} '{Text}'" + (known.MinBy(name => Distance(Text, name)) is { } nearest ? $"; the nearest is '{nearest}'" : ""));
+        Error($"unknown {kind} '{Text}'"
+            + (known.MinBy(name => Distance(Text, name)) is { } nearest ? $"; the nearest is '{nearest}'" : ""));
 
     /// <summary>How many letters must be added, dropped or changed to turn one word into the other.</summary>
     private static int Distance(string from, string to)

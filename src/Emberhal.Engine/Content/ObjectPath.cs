@@ -30,8 +30,8 @@ internal static class ObjectPath
 
         var holder = good == 0 ? from : Follow(from, string.Join('/', words[..good]))[0].Owner;
         var objects = good == 0 ? Scopes(from).SelectMany(scope => scope) : holder.Children;
-        return path.With(words[good]).Unknown(
-            "reference", objects.Select(other => other.Name).Concat(holder.Components.Select(component => component.GetType().Name)));
+        var components = holder.Components.Select(component => component.GetType().Name);
+        return path.With(words[good]).Unknown("reference", objects.Select(other => other.Name).Concat(components));
     }
 
     private static Component? ComponentOn(SceneObject holder, string key)
@@ -52,7 +52,8 @@ internal static class ObjectPath
     private static List<SceneObject> Nearest(SceneObject from, string word) =>
         word is "self" or "parent"
             ? [.. Step(from, word)]
-            : Scopes(from).Select(scope => scope.Where(other => other.Name == word).ToList()).FirstOrDefault(found => found.Count > 0) ?? [];
+            : Scopes(from).Select(scope => scope.Where(other => other.Name == word).ToList())
+                .FirstOrDefault(found => found.Count > 0) ?? [];
 
     private static IEnumerable<IReadOnlyList<SceneObject>> Scopes(SceneObject from)
     {

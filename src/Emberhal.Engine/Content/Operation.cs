@@ -2,9 +2,14 @@ using System.Reflection;
 
 namespace Emberhal.Engine;
 
-/// <summary>What content can call: a public method with at most one parameter, or the setting of a public field or property.</summary>
+/// <summary>
+/// What content can call: a public method with at most one parameter, or the setting of a public field or property.
+/// </summary>
 internal sealed class Operation
 {
+    private const BindingFlags Callable =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
     private static readonly Dictionary<Type, ILookup<string, Operation>> s_known = [];
 
     private readonly MemberInfo _member;
@@ -31,11 +36,12 @@ internal sealed class Operation
     private static ILookup<string, Operation> Discover(Type type)
     {
         var methods =
-            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            from method in type.GetMethods(Callable)
             where !method.IsGenericMethod && (!method.IsSpecialName || method.Name.StartsWith("set_", StringComparison.Ordinal))
             let parameters = method.GetParameters()
             where parameters.Length <= 1
-            select (Name: method.IsSpecialName ? method.Name[4..] : method.Name, new Operation(method, parameters.FirstOrDefault()?.ParameterType));
+            let name = method.IsSpecialName ? method.Name["set_".Length..] : method.Name
+            select (Name: name, new Operation(method, parameters.FirstOrDefault()?.ParameterType));
         var fields = DataFields.Of(type).All.Select(field => (field.Name, new Operation(field, field.FieldType)));
         return methods.Concat(fields).ToLookup(entry => entry.Name, entry => entry.Item2);
     }

@@ -32,14 +32,16 @@ internal sealed class SceneFile
     private void Read(Node scene, int depth)
     {
         scene.AllowOnly("base", "map", "decor", "legend", "objects", "remove");
+        if (depth > DeepestNesting)
+            throw scene.Error("the scene is its own base");
         if (scene["base"] is { } parent)
-            Read(depth < DeepestNesting ? YamlFile.Read(ContentIndex.SceneFile(parent)) : throw parent.Error("the scene is its own base"), depth + 1);
+            Read(YamlFile.Read(ContentIndex.SceneFile(parent)), depth + 1);
         if (scene["remove"] is { } removals)
             _objects.RemoveAll(removals);
         if (scene["objects"] is { } objects)
             _objects.ApplyChildren(objects);
         foreach (var (symbol, meaning) in scene["legend"]?.Entries ?? [])
-            _legend[symbol.Text.Length == 1 ? symbol.Text : throw symbol.Error($"the symbol '{symbol.Text}' is not one letter")] = meaning;
+            _legend[symbol.Text] = symbol.Text.Length == 1 ? meaning : throw symbol.Error($"'{symbol.Text}' is not one symbol");
         _map = scene["map"] ?? _map;
         _decor = scene["decor"] ?? _decor;
     }
@@ -92,8 +94,11 @@ internal sealed class SceneFile
     private Tile? Interpret(Node symbol, List<Blueprint> things, int depth)
     {
         var meaning = _legend.GetValueOrDefault(symbol.Text) ?? throw symbol.Unknown("map symbol", _legend.Keys);
+        if (depth > DeepestNesting)
+            throw meaning.Error($"the symbol '{symbol.Text}' means itself");
+
         Tile? tile = null;
-        foreach (var word in depth < DeepestNesting ? meaning.Items : throw meaning.Error($"the symbol '{symbol.Text}' means itself"))
+        foreach (var word in meaning.Items)
         {
             if (_objects.Children.TryGetValue(word.Text, out var own))
                 things.Add(own);
@@ -114,7 +119,8 @@ internal sealed class SceneFile
         return ground is not null || _legend.ContainsKey(Floor) ? Interpret(ground ?? symbol.With(Floor), [], 0) : null;
     }
 
-    private IEnumerable<string> KnownWords() => Assets.Names<Template>().Concat(_objects.Children.Keys).Concat(Assets.Names<Tile>());
+    private IEnumerable<string> KnownWords() =>
+        Assets.Names<Template>().Concat(_objects.Children.Keys).Concat(Assets.Names<Tile>());
 
     private void Place(Blueprint blueprint, Cell cell) => _builder.Add(blueprint, _root).LocalPosition += cell.Center;
 }

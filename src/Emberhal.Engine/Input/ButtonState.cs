@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>A key or button. It changes at most once a frame, so that the shortest press is still seen as pressed and held.</summary>
+/// <summary>
+/// A key or button. It changes at most once a frame, so that the shortest press is still seen as pressed and held.
+/// </summary>
 public sealed class ButtonState
 {
     private const int LongestBacklog = 4;

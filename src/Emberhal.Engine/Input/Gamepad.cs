@@ -1,6 +1,12 @@
 namespace Emberhal.Engine;
 
-public enum PadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger, Up, Down, Left, Right }
+public enum PadButton
+{
+    South, East, West, North,
+    Start, Back,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    Up, Down, Left, Right,
+}
 
 /// <summary>Each runs from -1 to 1, with right and up positive.</summary>
 public enum PadAxis { LeftX, LeftY, RightX, RightY }

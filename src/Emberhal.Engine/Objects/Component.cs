@@ -12,7 +12,8 @@ public abstract class Component : SceneMember
     private bool _started;
     private bool _hasRoutines;
 
-    public sealed override SceneObject Owner => _owner ?? throw new InvalidOperationException("The component is on no object yet.");
+    public sealed override SceneObject Owner =>
+        _owner ?? throw new InvalidOperationException("The component is on no object yet.");
 
     /// <summary>The component's own switch. A disabled component takes no steps but still answers calls.</summary>
     public bool Enabled
@@ -70,7 +71,9 @@ public abstract class Component : SceneMember
             Scheduler.StopRoutinesOf(this);
     }
 
-    /// <summary>Makes a call after seconds of game time, even when this is switched off by then; the call dies with the component.</summary>
+    /// <summary>
+    /// Makes a call after seconds of game time, even when this is switched off by then; the call dies with the component.
+    /// </summary>
     public void After(float seconds, Action call) => Scheduler.Delay(this, seconds, call);
 
     public void CancelDelayedCalls() => Scheduler.CancelCallsOf(this);
@@ -129,8 +132,14 @@ public abstract class Component : SceneMember
             return;
         IsAwake = IsRunning;
         if (IsAwake)
+        {
             FrameLoop.NoteAwake(this);
-        Failures.Guard<Component>(this, this, IsAwake ? static component => component.OnEnable() : static component => component.OnDisable());
+            Failures.Guard(this, this, static component => component.OnEnable());
+        }
+        else
+        {
+            Failures.Guard(this, this, static component => component.OnDisable());
+        }
     }
 
     /// <summary>Runs the start step when it is still owed, and answers whether the component may take a step now.</summary>

@@ -88,7 +88,7 @@ internal static class FrameLoop
         public List<Component> Arrivals { get; } = [];
 
         public bool IsTakenBy(Type type) =>
-            type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, [])!.DeclaringType != typeof(Component);
 
         public List<Component> InOrder()
         {

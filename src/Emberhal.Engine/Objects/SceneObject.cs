@@ -29,7 +29,9 @@ public sealed partial class SceneObject : SceneMember
 
     public IReadOnlyList<Component> Components => ComponentList;
 
-    /// <summary>Kept when another scene is loaded. This counts only while the object has no parent; its children stay with it.</summary>
+    /// <summary>
+    /// Kept when another scene is loaded. This counts only while the object has no parent; its children stay with it.
+    /// </summary>
     public bool OutlivesScene { get; set; }
 
     /// <summary>The object's own switch.</summary>

@@ -20,11 +20,14 @@ public static class World
         return search.MoveNext() ? search.Current : null;
     }
 
-    /// <summary>The components of a type in the order in which they came into the world. A foreach over it allocates nothing.</summary>
+    /// <summary>
+    /// The components of a type in the order in which they came into the world. A foreach over it allocates nothing.
+    /// </summary>
     public static Search<T> All<T>(bool includeInactive = false) where T : Component => new(Index<T>.Components, includeInactive);
 
     /// <summary>The first object of that name, depth first.</summary>
-    public static SceneObject? FindObject(string name, bool includeInactive = false) => FindAmong(RootList, name, includeInactive);
+    public static SceneObject? FindObject(string name, bool includeInactive = false) =>
+        FindAmong(RootList, name, includeInactive);
 
     internal static void Register(Component component)
     {

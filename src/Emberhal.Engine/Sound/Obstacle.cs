@@ -7,7 +7,9 @@ public sealed class Obstacle : Component
 
     public Vector2 Size = Vector2.One;
 
-    /// <summary>Whether something solid lies between two points. The fields of the two ends do not count: torches hang on walls.</summary>
+    /// <summary>
+    /// Whether something solid lies between two points. The fields of the two ends do not count: torches hang on walls.
+    /// </summary>
     public static bool Blocks(Vector2 from, Vector2 to)
     {
         var tiles = World.Find<TileLayer>();
@@ -16,7 +18,8 @@ public sealed class Obstacle : Component
         {
             var point = Vector2.Lerp(from, to, (float)i / samples);
             var cell = Cell.Containing(point);
-            if (cell != Cell.Containing(from) && cell != Cell.Containing(to) && (tiles?.GetTile(cell) is { IsSolid: true } || AnyCovers(point)))
+            if (cell != Cell.Containing(from) && cell != Cell.Containing(to)
+                && (tiles?.GetTile(cell) is { IsSolid: true } || AnyCovers(point)))
                 return true;
         }
         return false;

@@ -36,7 +36,8 @@ public sealed class Voice
 
     internal bool IsOneShot { get; }
 
-    private Vector2 FromListener => World.Find<SoundListener>() is { } listener ? Source.Position - listener.Position : Vector2.Zero;
+    private Vector2 FromListener =>
+        World.Find<SoundListener>() is { } listener ? Source.Position - listener.Position : Vector2.Zero;
 
     internal void Advance()
     {

@@ -5,7 +5,8 @@ internal static class Condition
 {
     private static readonly Dictionary<string, Func<SceneObject, bool>> s_states = new()
     {
-        ["open"] = thing => thing.Get<Door>() is { } door ? door.IsOpen() && !door.Require<TileMapUnit>().denyingPassage : IsLidOpen(thing),
+        ["open"] = thing =>
+            thing.Get<Door>() is { } door ? door.IsOpen() && !door.Require<TileMapUnit>().denyingPassage : IsLidOpen(thing),
         ["closed"] = thing => thing.Get<Door>() is { } door ? !door.IsOpen() : !IsLidOpen(thing),
         ["down"] = thing => thing.GetInChildren<ITrigger>()?.IsDown() == true,
         ["up"] = thing => thing.GetInChildren<ITrigger>()?.IsDown() == false,
@@ -13,14 +14,16 @@ internal static class Condition
         ["alive"] = thing => thing.Get<GameUnit>()?.IsDead(false) == false,
         ["petrified"] = thing => thing.Get<GameUnit>()?.m_bIsPetrified == true,
         ["idle"] = thing => thing.Get<GameUnit>()?.IsIdle(true) == true,
-        ["attacking"] = thing => thing.GetInChildren<AttackAction>() is not null || thing.GetInChildren<ChargeAction>() is not null,
+        ["attacking"] = thing =>
+            thing.GetInChildren<AttackAction>() is not null || thing.GetInChildren<ChargeAction>() is not null,
         ["shown"] = _ => true,
     };
 
     public static Func<bool> Parse(ScriptLine line, string[] words) => words switch
     {
         ["not", .. var rest] when Parse(line, rest) is var holds => () => !holds(),
-        ["scene", _, ..] when Join(words[1..]).TrimEnd('.') is var name => () => Scene.Active.Name.StartsWith(name, StringComparison.Ordinal),
+        ["scene", _, ..] when Join(words[1..]).TrimEnd('.') is var name =>
+            () => Scene.Active.Name.StartsWith(name, StringComparison.Ordinal),
         ["ready"] => () => Glance.IsReady,
         ["carries", _, ..] => () => Glance.Carries(Join(words[1..])),
         ["text", _, ..] => () => Glance.ShowsText(Join(words[1..])),

@@ -8,12 +8,13 @@ internal static class Glance
     public static int SceneLoads { get; private set; }
 
     public static bool IsReady =>
-        Player is { IsRunning: true } player && player.Require<GameUnit>().IsIdle(true) && player.Require<TileMapUnit>().MoveEnded()
+        Player is { IsRunning: true } player && IsAtRest(player.Require<GameUnit>())
         && World.Find<LevelManager>() is { m_bEndLevelCalled: false };
 
-    public static bool IsBusy => Unit is { m_bIsPetrified: false } unit && !unit.IsDead(false) && !(unit.IsIdle(true) && unit.Require<TileMapUnit>().MoveEnded());
+    public static bool IsBusy => Unit is { m_bIsPetrified: false } unit && !unit.IsDead(false) && !IsAtRest(unit);
 
-    public static bool IsDeadForGood => World.Find<PlayerControl>(includeInactive: true)?.Require<GameUnit>().IsDead(true) == true;
+    public static bool IsDeadForGood =>
+        World.Find<PlayerControl>(includeInactive: true)?.Require<GameUnit>().IsDead(true) == true;
 
     public static bool IsDialogueOpen => World.All<Dialogue>().Any(dialogue => dialogue.IsOpen);
 
@@ -32,9 +33,12 @@ internal static class Glance
     /// <summary>Where on the screen a control can be hit now.</summary>
     public static Vector2? Control(string name) =>
         World.All<Selectable>().FirstOrDefault(control =>
-            control.IsUsable && IsCalled(control, name) && Pointers.HitAt(control.Middle)?.IsWithin(control.Owner) == true)?.Middle;
+            control.IsUsable && IsCalled(control, name)
+                && Pointers.HitAt(control.Middle)?.IsWithin(control.Owner) == true)?.Middle;
 
-    /// <summary>The active objects of a name. One that came back from a save bears its template's name instead of the legend's.</summary>
+    /// <summary>
+    /// The active objects of a name. One that came back from a save bears its template's name instead of the legend's.
+    /// </summary>
     public static IEnumerable<SceneObject> Things(string name) =>
         name == "player"
             ? World.All<PlayerControl>().Select(player => player.Owner)
@@ -61,10 +65,13 @@ internal static class Glance
         for (int y = corner.Y; cells.Any(cell => cell.Y <= y); y--)
         {
             var row = Enumerable.Range(corner.X, cells.Max(cell => cell.X) - corner.X + 1).Select(x => new Cell(x, y));
-            sketch.Append($"{corner.Y - y,2} ").AppendJoin("", row.Select(cell => cells.Contains(cell) ? Symbol(world, cell, units) : ' ')).Append('\n');
+            sketch.Append($"{corner.Y - y,2} ")
+                .AppendJoin("", row.Select(cell => cells.Contains(cell) ? Symbol(world, cell, units) : ' ')).Append('\n');
         }
         return sketch.AppendJoin('\n', units.Select(Describe)).ToString();
     }
+
+    private static bool IsAtRest(GameUnit unit) => unit.IsIdle(true) && unit.Require<TileMapUnit>().MoveEnded();
 
     private static bool IsCalled(Selectable control, string name) =>
         control.Owner.Name == name || name.Equals(control.GetInChildren<Label>()?.Text, StringComparison.OrdinalIgnoreCase);
@@ -85,7 +92,8 @@ internal static class Glance
             ? new Cell(cells.Min(cell => cell.X), cells.Max(cell => cell.Y))
             : default;
 
-    private static IEnumerable<SceneObject> ActiveTree(SceneObject root) => root.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
+    private static IEnumerable<SceneObject> ActiveTree(SceneObject root) =>
+        root.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
 
     [StartupHook(StartupPhase.BeforeFirstScene)]
     private static void CountSceneLoads() => Scene.Loaded += _ => SceneLoads++;

@@ -27,7 +27,8 @@ public sealed class InputScript
     private static string Read(string file) =>
         File.Exists(file) ? File.ReadAllText(file) : throw new InputScriptException($"The input script {file} does not exist.");
 
-    private IEnumerable<Frame> Play(string text, string file, int depth) => ScriptLine.Parse(text, file).SelectMany(line => Play(line, depth));
+    private IEnumerable<Frame> Play(string text, string file, int depth) =>
+        ScriptLine.Parse(text, file).SelectMany(line => Play(line, depth));
 
     private IEnumerable<Frame> Play(ScriptLine line, int depth) => line.Words switch
     {
@@ -70,7 +71,8 @@ public sealed class InputScript
     /// <summary>Waits for the character, gives it an order and lets it finish.</summary>
     private static IEnumerable<Frame> Act(ScriptLine line, Func<IEnumerable<Frame>> order)
     {
-        var waiting = Until(line, () => Glance.IsReady || (Glance.IsDeadForGood ? throw Failure(line, "the character is dead") : false));
+        var waiting =
+            Until(line, () => Glance.IsReady || (Glance.IsDeadForGood ? throw Failure(line, "the character is dead") : false));
         foreach (var frame in waiting)
             yield return frame;
         int loads = Glance.SceneLoads;

@@ -13,10 +13,14 @@ internal sealed record ScriptLine(string File, int Number, string[] Words)
         select new ScriptLine(file, line.Index + 1, words);
 
     public float Amount(string word) =>
-        float.TryParse(word, CultureInfo.InvariantCulture, out float amount) && amount >= 0 ? amount : throw Error($"'{word}' is not a number");
+        float.TryParse(word, CultureInfo.InvariantCulture, out float amount) && amount >= 0
+            ? amount
+            : throw Error($"'{word}' is not a number");
 
     public T Named<T>(string word) where T : struct, Enum =>
-        Enum.GetNames<T>().Contains(word) ? Enum.Parse<T>(word) : throw Error($"'{word}' is none of {string.Join(", ", Enum.GetNames<T>())}");
+        Enum.GetNames<T>().Contains(word)
+            ? Enum.Parse<T>(word)
+            : throw Error($"'{word}' is none of {string.Join(", ", Enum.GetNames<T>())}");
 
     public InputScriptException Error(string problem) => new($"{File}:{Number}: {string.Join(' ', Words)}: {problem}.");
 }

@@ -44,7 +44,8 @@ public class GalleryTests
         using var game = Start("Caves");
         var (group, bug) = (game.Find<TentaclesAnimatorLogic>(), game.Object("Swarm").Children[0]);
         game.Run(3);
-        Assert.Equal((group.m_fMaxCurliness, 1), (game.Find<TentacleAnimScript>().fAliveCurliness, game.Find<TentacleAnimScript>().fAwakeRatio));
+        Assert.Equal((group.m_fMaxCurliness, 1),
+            (game.Find<TentacleAnimScript>().fAliveCurliness, game.Find<TentacleAnimScript>().fAwakeRatio));
         Assert.Equal(0, bug.LocalScale.X);
 
         game.Play("up; left 5; wait 3");
@@ -91,7 +92,8 @@ public class GalleryTests
 
         Assert.False(riser.Active);
         Assert.Equal(start + 0.6f, riser.Position.Y, 3);
-        Assert.Equal((game.Find<FadeColorOverTime>().TargetColor, 0), (game.Find<SpriteRenderer>("rusting").Color, game.Find<SoundSource>("rusting").Volume));
+        Assert.Equal((game.Find<FadeColorOverTime>().TargetColor, 0),
+            (game.Find<SpriteRenderer>("rusting").Color, game.Find<SoundSource>("rusting").Volume));
         Assert.Equal((Vector2.One, false), (game.Object("grower").LocalScale, game.Object("grower").Has<ScaleIn>()));
         Assert.Equal((false, 0), (game.Find<Image>("Flash").Enabled, game.Find<Group>("Flash").Alpha));
         Assert.Equal(game.Object("dropper").Position, game.Object("Gem(Clone)").Position);

@@ -10,7 +10,7 @@ public class StoryTests
     /// <summary>Every scene that a story offers in its level select.</summary>
     public static TheoryData<string> Levels =>
     [
-        .. from file in Directory.GetFiles(Path.Combine(Repository.Content, "scenes"), "*-*.yaml", SearchOption.AllDirectories).Order()
+        .. from file in Directory.GetFiles(Repository.PathOf("content/scenes"), "*-*.yaml", SearchOption.AllDirectories).Order()
            where Path.GetFileName(Path.GetDirectoryName(file)) is "main" or "sorceress" or "brother"
            where IsChosen(file)
            select $"{Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileNameWithoutExtension(file)}",
@@ -61,8 +61,20 @@ public class StoryTests
         }
     }
 
-    public static TheoryData<string> Puzzles =>
-        [.. Levels.Select(row => row.Data).Where(level => !File.ReadAllText(ScriptOf(level)).Contains(NoPuzzleMark))];
+    [Theory, MemberData(nameof(Levels))]
+    public void ALevelKeepsWithinWhatTheGameCanHandleAndAPuzzleHasHints(string level)
+    {
+        using var game = Select(level);
+        var world = GameManager.Current;
+        var floor = game.Find<TileLayer>().FilledCells.Where(cell => world.CheckWalkability(cell, Walkability.Walk)).ToList();
+
+        Assert.InRange(floor.Count, 1, 200);
+        Assert.All(floor, cell => Assert.True(Math.Max(Math.Abs(cell.X), Math.Abs(cell.Y)) <= 9, $"{cell} is out of bounds."));
+        Assert.Equal(2, level.Split('-').Length);
+        Assert.InRange(game.Find<HintPanel>().Hints.Length, IsPuzzle(level) ? 2 : 0, 3);
+    }
+
+    public static TheoryData<string> Puzzles => [.. Levels.Select(row => row.Data).Where(IsPuzzle)];
 
     [Theory(SkipTestWithoutData = true), MemberData(nameof(Puzzles))]
     public void WalkingStraightToTheExitDoesNotWinAPuzzle(string level)
@@ -76,7 +88,11 @@ public class StoryTests
     }
 
     /// <summary>While working on a level, LEVEL=sorceress/02 in the environment leaves the others out.</summary>
-    private static bool IsChosen(string file) => file.Replace('\\', '/').Contains(Environment.GetEnvironmentVariable("LEVEL") ?? "");
+    private static bool IsChosen(string file) =>
+        file.Replace('\\', '/').Contains(Environment.GetEnvironmentVariable("LEVEL") ?? "");
+
+    private static bool IsPuzzle(string level) =>
+        !File.Exists(ScriptOf(level)) || !File.ReadAllText(ScriptOf(level)).Contains(NoPuzzleMark);
 
     /// <summary>"sorceress/02-Dead Weight" is won by walkthroughs/sorceress/02.txt.</summary>
     private static string ScriptOf(string level) => Repository.PathOf($"walkthroughs/{level.Split('-')[0]}.txt");

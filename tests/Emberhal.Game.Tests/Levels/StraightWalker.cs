@@ -36,9 +36,11 @@ internal static class StraightWalker
         var predecessors = Pathfinding.Flood(from, cell => Pathfinding.GetNeighbours(cell, 1, true, false).ToList()
             .Where(next => GameManager.Current.CheckWalkability(next, Walkability.Walk) && isOpen(next))
             .ToDictionary(next => next, _ => 1));
-        return goals.Select(goal => Pathfinding.Backtrack(goal, predecessors)).Where(path => path.Count > 0).MinBy(path => path.Count);
+        return goals.Select(goal => Pathfinding.Backtrack(goal, predecessors)).Where(path => path.Count > 0)
+            .MinBy(path => path.Count);
     }
 
     private static bool IsFixedObstacle(Cell cell) =>
-        World.All<TileMapUnit>().Any(unit => unit is { Enabled: true, denyingPassage: true } && unit.m_Pos == cell && !unit.Has<GameUnit>());
+        World.All<TileMapUnit>()
+            .Any(unit => unit is { Enabled: true, denyingPassage: true } && unit.m_Pos == cell && !unit.Has<GameUnit>());
 }

@@ -54,11 +54,13 @@ public static class Focus
     }
 
     private static bool CanTake(Selectable control) =>
-        control is { IsRunning: true, IsUsable: true } && control.GetInParents<Canvas>() is { Enabled: true } && Modal.Admits(control.Owner);
+        control is { IsRunning: true, IsUsable: true } && control.GetInParents<Canvas>() is { Enabled: true }
+            && Modal.Admits(control.Owner);
 
     private static Vector2 HeldDirection()
     {
-        var way = new Vector2(Either(Key.Right, Key.D) - Either(Key.Left, Key.A), Either(Key.Up, Key.W) - Either(Key.Down, Key.S));
+        var way =
+            new Vector2(Either(Key.Right, Key.D) - Either(Key.Left, Key.A), Either(Key.Up, Key.W) - Either(Key.Down, Key.S));
         foreach (var pad in Input.Gamepads)
         {
             if (!pad.Enabled)

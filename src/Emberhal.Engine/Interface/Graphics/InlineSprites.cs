@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Emberhal.Engine;
 
-/// <summary>Pictures within a text: &lt;sprite="pad-south"&gt;, or &lt;sprite="pad" name="south"&gt; for the same sheet.</summary>
+/// <summary>
+/// Pictures within a text: &lt;sprite="pad-south"&gt;, or &lt;sprite="pad" name="south"&gt; for the same sheet.
+/// </summary>
 public static partial class InlineSprites
 {
     public const char Placeholder = '\uFFFC';

@@ -3,7 +3,8 @@ namespace Emberhal.Engine;
 /// <summary>Where and how a graphic appears, after all that its parents do to it.</summary>
 /// <param name="Area">Its rectangle in its own space.</param>
 /// <param name="Clip">The box on the screen outside which nothing of it shows.</param>
-public readonly record struct Placement(Rect Area, Matrix3x2 ToScreen, float Alpha, Rect Clip, float ClipRadius, bool CatchesPointer)
+public readonly record struct Placement(
+    Rect Area, Matrix3x2 ToScreen, float Alpha, Rect Clip, float ClipRadius, bool CatchesPointer)
 {
     private static readonly Rect s_everywhere = new(-1e5f, -1e5f, 2e5f, 2e5f);
 
@@ -25,7 +26,8 @@ public readonly record struct Placement(Rect Area, Matrix3x2 ToScreen, float Alp
         new Placement(root.Area, root.LocalToWorld * worldToScreen, 1, s_everywhere, 0, true).Visit(root, results);
 
     internal bool Contains(Vector2 screenPoint) =>
-        Clip.Contains(screenPoint) && Matrix3x2.Invert(ToScreen, out var toLocal) && Area.Contains(Vector2.Transform(screenPoint, toLocal));
+        Clip.Contains(screenPoint) && Matrix3x2.Invert(ToScreen, out var toLocal)
+            && Area.Contains(Vector2.Transform(screenPoint, toLocal));
 
     private static long NextOrder(long after)
     {

@@ -16,7 +16,9 @@ public sealed class TextEstimator : ITextMeasurer
             var rest = text.AsSpan(range);
             do
             {
-                int length = rest.Length <= room ? rest.Length : rest[..(room + 1)].LastIndexOf(' ') is > 0 and var blank ? blank : room;
+                int length = rest.Length <= room
+                    ? rest.Length
+                    : rest[..(room + 1)].LastIndexOf(' ') is > 0 and var blank ? blank : room;
                 (lines, longest) = (lines + 1, Math.Max(longest, length));
                 rest = rest[length..].TrimStart(' ');
             }

@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>A picture made while the game runs. It is shown smoothly scaled, and freed some time after it was last shown.</summary>
+/// <summary>
+/// A picture made while the game runs. It is shown smoothly scaled, and freed some time after it was last shown.
+/// </summary>
 public sealed class Texture(int width, int height, byte[]? pixels = null)
 {
     public int Width => width;

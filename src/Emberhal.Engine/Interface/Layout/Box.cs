@@ -1,7 +1,8 @@
 namespace Emberhal.Engine;
 
 /// <summary>
-/// Gives its object a rectangle that hangs on its parent's. The object's position is the box's pivot, and setting one moves the other.
+/// Gives its object a rectangle that hangs on its parent's. The object's position is the box's pivot, and setting one moves the
+/// other.
 /// </summary>
 public class Box : Component
 {

@@ -1,7 +1,8 @@
 namespace Emberhal.Engine;
 
 /// <summary>
-/// A sheet that covers the screen, wherever its object's parents stand. Below it, world positions are screen pixels from the lower left.
+/// A sheet that covers the screen, wherever its object's parents stand. Below it, world positions are screen pixels from the
+/// lower left.
 /// While it is disabled its objects keep running, but are neither drawn nor hit.
 /// </summary>
 public sealed class Canvas : Box

@@ -99,7 +99,8 @@ public sealed class Stack : Component
         _members.Clear();
         foreach (var child in Owner.ChildList)
         {
-            if (child is { Active: true, IsDoomed: false, Box: not Canvas } && child.Get<LayoutHint>() is not { Enabled: true, Ignore: true })
+            if (child is { Active: true, IsDoomed: false, Box: not Canvas }
+                && child.Get<LayoutHint>() is not { Enabled: true, Ignore: true })
                 _members.Add(child.Box ?? child.Add<Box>());
         }
     }

@@ -62,7 +62,8 @@ public sealed class Pointer
         (_clicked, _dragged, _isDragging) = (null, null, false);
     }
 
-    internal void Click(SceneObject? item) => Send<IClickTarget>(item, static (target, pointer) => target.OnPointerClick(pointer));
+    internal void Click(SceneObject? item) =>
+        Send<IClickTarget>(item, static (target, pointer) => target.OnPointerClick(pointer));
 
     private void BeginDrag()
     {

@@ -17,7 +17,8 @@ public sealed class BugSwarm : Component
 
     protected override void OnFrame()
     {
-        bool someoneClose = Array.Exists(m_ProxyPositions, static cell => GameManager.Current.GetGameUnitsOnField(cell).Count > 0);
+        bool someoneClose =
+            Array.Exists(m_ProxyPositions, static cell => GameManager.Current.GetGameUnitsOnField(cell).Count > 0);
         var animator = Require<Animator>();
         animator.Set("someoneclose", someoneClose);
         animator.Set("outspeed", someoneClose ? -4 : 1);

@@ -1,6 +1,8 @@
 namespace Emberhal.Game;
 
-/// <summary>A small animal that its parent's animation moves about. It faces its way and tells its own animator what it does.</summary>
+/// <summary>
+/// A small animal that its parent's animation moves about. It faces its way and tells its own animator what it does.
+/// </summary>
 public sealed class Critter : Component
 {
     private const float LeastSquaredMove = 1e-10f;

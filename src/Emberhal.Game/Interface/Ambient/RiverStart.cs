@@ -48,7 +48,9 @@ public sealed class RiverStart : Component
 
             // A river that ends beside its source closes into a ring.
             var onward = next is null ? source : CellOf(next);
-            var outflow = Pathfinding.ManhattanDistance(onward, here) == 1 ? Pathfinding.GetStrongestDirection(onward - here) : direction;
+            var outflow = Pathfinding.ManhattanDistance(onward, here) == 1
+                ? Pathfinding.GetStrongestDirection(onward - here)
+                : direction;
             Shape(water, direction, outflow);
             (water, direction) = (next, outflow);
         }

@@ -49,9 +49,11 @@ public sealed class TentacleAnimScript : Component
         AnglePerSecondForStage[(int)EAttackState.idle] *= 3;
     }
 
-    public float GetAliveIdleRot(int iBoneIndex, int iBoneCount) =>
-        fAliveCurliness * DegreesPerCurliness
-        * float.SinPi(Clock.Time / fAliveAnimationInterval + fAliveIntervallOffset + fAliveNumberOfTwists * iBoneIndex / iBoneCount);
+    public float GetAliveIdleRot(int iBoneIndex, int iBoneCount)
+    {
+        float phase = Clock.Time / fAliveAnimationInterval + fAliveIntervallOffset;
+        return fAliveCurliness * DegreesPerCurliness * float.SinPi(phase + fAliveNumberOfTwists * iBoneIndex / iBoneCount);
+    }
 
     public float GetSleepIdleRot(int iBoneIndex, int iBoneCount) =>
         fSleepingCurliness * DegreesPerCurliness * float.SinPi(fSleepingNumberOfTwists * iBoneIndex / iBoneCount);
@@ -74,7 +76,8 @@ public sealed class TentacleAnimScript : Component
 
     private void Turn(int index)
     {
-        float target = Maths.Lerp(GetSleepIdleRot(index, skin.Bones.Count), GetAliveIdleRot(index, skin.Bones.Count), fAwakeRatio);
+        float target =
+            Maths.Lerp(GetSleepIdleRot(index, skin.Bones.Count), GetAliveIdleRot(index, skin.Bones.Count), fAwakeRatio);
         if (TargetPoseForStage[(int)m_AttackState] is var pose && index < pose.Length)
             target = Maths.Lerp(target, pose[index], PullOfPose);
 

@@ -28,8 +28,10 @@ public sealed class TentaclesAnimatorLogic : Component
     {
         if (World.Find<PlayerControl>() is not { } player)
             return;
-        float nearness = Maths.InverseLerp(m_fDistForMinCurliness, m_fDistForMaxCurliness, Vector2.Distance(player.Position, Position));
-        fCurrentCurliness = Maths.MoveTowards(fCurrentCurliness, Maths.Lerp(m_fMinCurliness, m_fMaxCurliness, nearness), Clock.Delta);
+        float nearness =
+            Maths.InverseLerp(m_fDistForMinCurliness, m_fDistForMaxCurliness, Vector2.Distance(player.Position, Position));
+        fCurrentCurliness =
+            Maths.MoveTowards(fCurrentCurliness, Maths.Lerp(m_fMinCurliness, m_fMaxCurliness, nearness), Clock.Delta);
         SetCurliness(fCurrentCurliness);
         World.Find<DynamicCamera>()?.shakeAmount = Maths.Lerp(m_fMinCamShake, m_fMaxCamShake, nearness);
         m_IdleAnimator?.Speed = Maths.Lerp(m_fMinIdkeAnimSpeed, m_fMaxIdleAnimSpeed, nearness);

@@ -102,7 +102,8 @@ public sealed class DynamicCamera : Component
 
     protected override void OnEnable()
     {
-        if (m_CamDefaultPosAutomatically && GameManager.getInstance()?.m_Tilemap is { } tiles && GetTMBBBounds(tiles) is { } level)
+        if (m_CamDefaultPosAutomatically && GameManager.getInstance()?.m_Tilemap is { } tiles
+            && GetTMBBBounds(tiles) is { } level)
             Frame(level);
         (CamDefaultPos, fCamDefaultSize, bSmoothing) = (Position, Lens.Size, shakeDuration > 2);
     }

@@ -3,7 +3,8 @@ namespace Emberhal.Game;
 /// <summary>Reshapes the quad below it by four corner objects, while its picture stays where it is.</summary>
 public sealed class RenderTextureMesh : Component
 {
-    private static readonly Vector2[] originalQuadVertices = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f)];
+    private static readonly Vector2[] originalQuadVertices =
+        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f)];
 
     public SceneObject lowerLeft = null!, lowerRight = null!, upperLeft = null!, upperRight = null!;
 

@@ -48,5 +48,6 @@ public sealed class RandomAnimatorTriggerMaster : Component
 
 public sealed class ChildAnimatorTriggerSetter : Component
 {
-    public void SetChildAnimatorTrigger(string sTrigger) => Owner.Children.FirstOrDefault()?.Get<Animator>()?.SetTrigger(sTrigger);
+    public void SetChildAnimatorTrigger(string sTrigger) =>
+        Owner.Children.FirstOrDefault()?.Get<Animator>()?.SetTrigger(sTrigger);
 }

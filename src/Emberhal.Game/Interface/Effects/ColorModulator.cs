@@ -13,5 +13,6 @@ public sealed class ColorModulator : Component
             ? Color.Lerp(r.Color, Color.Lerp(c1, c2, Heat(locked)), 0.3f)
             : Color.Lerp(r.Color, Color.White, 0.02f);
 
-    private float Heat(float locked) => Maths.Clamp01(locked / timeForMaxRed) * (1 + 0.25f * MathF.Cos(locked % modulationInterval));
+    private float Heat(float locked) =>
+        Maths.Clamp01(locked / timeForMaxRed) * (1 + 0.25f * MathF.Cos(locked % modulationInterval));
 }

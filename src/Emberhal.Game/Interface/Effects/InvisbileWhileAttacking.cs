@@ -7,7 +7,8 @@ public sealed class InvisbileWhileAttacking : Component
 
     protected override void OnFrame()
     {
-        if (GetInParents<TileMapUnit>()?.m_PlannedTargetPos is not { } target || GetInChildren<SpriteRenderer>() is not { } sprite)
+        if (GetInParents<TileMapUnit>()?.m_PlannedTargetPos is not { } target
+            || GetInChildren<SpriteRenderer>() is not { } sprite)
             return;
         bool intoWall = GameManager.Current.GetTerrainWalkability(target) is [Walkability.FlyBallistic];
         sprite.Alpha = Maths.Lerp(sprite.Alpha, intoWall ? 0 : 1, Clock.Delta);

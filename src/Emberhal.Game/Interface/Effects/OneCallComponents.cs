@@ -18,7 +18,8 @@ public sealed class Unparent : Component
 /// <summary>Leaves a copy of its own, usually switched-off, object where its parent is.</summary>
 public sealed class ObjectInstantiator : Component
 {
-    public void InstantiateAtParentPosAndActivate() => new Template(Owner).SpawnAt((Owner.Parent ?? Owner).Position, active: true);
+    public void InstantiateAtParentPosAndActivate() =>
+        new Template(Owner).SpawnAt((Owner.Parent ?? Owner).Position, active: true);
 }
 
 public sealed class ForceMovePosition : Component

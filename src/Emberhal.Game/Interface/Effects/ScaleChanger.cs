@@ -29,8 +29,9 @@ public sealed class ScaleChanger : Component
     {
         if (Input.Pressed(Key.I))
             ChangeScale();
-        Owner.LocalScale =
-            Maths.Damp(Owner.LocalScale, targetScale, ref velScl, isOriginal ? sclTransitionDurationOut : sclTransitionDurationIn);
-        Position = Maths.Damp(Position, targetPosition, ref velPos, isOriginal ? posTransitionDurationOut : posTransitionDurationIn);
+        float scaleTime = isOriginal ? sclTransitionDurationOut : sclTransitionDurationIn;
+        float moveTime = isOriginal ? posTransitionDurationOut : posTransitionDurationIn;
+        Owner.LocalScale = Maths.Damp(Owner.LocalScale, targetScale, ref velScl, scaleTime);
+        Position = Maths.Damp(Position, targetPosition, ref velPos, moveTime);
     }
 }

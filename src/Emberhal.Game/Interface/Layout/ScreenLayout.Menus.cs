@@ -60,7 +60,9 @@ public sealed partial class ScreenLayout
     }
 
     private MenuClamp ClampOf(SceneObject parent) =>
-        m_Clamps.TryGetValue(parent, out var clamp) && clamp.Container.Exists() ? clamp : m_Clamps[parent] = new MenuClamp(parent);
+        m_Clamps.TryGetValue(parent, out var clamp) && clamp.Container.Exists()
+            ? clamp
+            : m_Clamps[parent] = new MenuClamp(parent);
 
     private void ScaleMenus()
     {
@@ -72,7 +74,8 @@ public sealed partial class ScreenLayout
                 if (m_MenuScales.Remove(menu, out var ownScale))
                     menu.Owner.LocalScale = ownScale;
             }
-            else if (menu.Owner is { Box: { } box, Parent: { } parent } && box.Extent * parent.Scale.X is { X: > 0, Y: > 0 } sizePx)
+            else if (menu.Owner is { Box: { } box, Parent: { } parent }
+                && box.Extent * parent.Scale.X is { X: > 0, Y: > 0 } sizePx)
             {
                 m_MenuScales.TryAdd(menu, menu.Owner.LocalScale);
                 menu.Owner.LocalScale = m_MenuScales[menu] * MenuEnlargement(sizePx);

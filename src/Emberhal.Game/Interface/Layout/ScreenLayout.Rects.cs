@@ -39,7 +39,8 @@ public sealed partial class ScreenLayout
 
         float menuHeight = Math.Min(safe.Width / MenuAspect, safe.Height);
         float middle = IsLevelLayout ? GameRectPx.Center.Y : safe.Center.Y;
-        MenuRectPx = safe with { Y = Math.Max(safe.Y, Math.Min(middle - menuHeight / 2, safe.Max.Y - menuHeight)), Height = menuHeight };
+        MenuRectPx =
+            safe with { Y = Math.Max(safe.Y, Math.Min(middle - menuHeight / 2, safe.Max.Y - menuHeight)), Height = menuHeight };
     }
 
     private static Rect GameView(Rect safe, float aspect)

@@ -95,7 +95,8 @@ public sealed partial class ScreenLayout : Component
     private void Refresh()
     {
         bool wantsItems = s_bHasItemsRequested || App.Device.IsEditor && EditorForceHasItems;
-        var inputs = new Inputs(ScreenSize, SafeArea, m_GameManager?.IsMenuPanelActive() == true, Dpi, DesiredAspect(), wantsItems);
+        var inputs =
+            new Inputs(ScreenSize, SafeArea, m_GameManager?.IsMenuPanelActive() == true, Dpi, DesiredAspect(), wantsItems);
         if (inputs == _lastInputs)
             return;
 

@@ -84,7 +84,8 @@ public sealed partial class SwipeDetector
     {
         if (!unit.ReadyToMove())
             return EDirection.none;
-        if (IsOpen(swipe.PrimaryDir) || LastSuccessfulPrimaryDir == EDirection.none && swipe.fXYRatioClarity > UnmistakableClarity)
+        if (IsOpen(swipe.PrimaryDir)
+            || LastSuccessfulPrimaryDir == EDirection.none && swipe.fXYRatioClarity > UnmistakableClarity)
             return LastSuccessfulPrimaryDir = swipe.PrimaryDir;
         if (swipe.fXYRatioClarity < secondaryDirMaxClarity && IsOpen(swipe.SecondaryDir))
             return swipe.SecondaryDir;
@@ -97,6 +98,8 @@ public sealed partial class SwipeDetector
             unit.CheckWalkability(unit.m_Pos + Pathfinding.dir2Vector[direction]) != MoveResult.blockedByWall;
     }
 
-    /// <param name="fXYRatioClarity">How many times longer the movement is along its primary direction than along the other.</param>
-    public readonly record struct SwipeResult(EDirection PrimaryDir, EDirection SecondaryDir, float fXYRatioClarity, float fMagnitude);
+    /// <param name="fXYRatioClarity">How many times longer the movement is along its primary direction than along the
+    /// other.</param>
+    public readonly record struct SwipeResult(
+        EDirection PrimaryDir, EDirection SecondaryDir, float fXYRatioClarity, float fMagnitude);
 }
