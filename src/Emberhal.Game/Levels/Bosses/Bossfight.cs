@@ -70,6 +70,7 @@ public sealed class Bossfight : Component
         for (int step = 0; step <= hits; step++)
             King.DoMove(EDirection.top);
         King.m_fCombatMoveDuration = AdvanceStepSeconds;
+        ShowState();
     }
 
     public void KingTakeDamage()
@@ -83,11 +84,18 @@ public sealed class Bossfight : Component
         hearts.ElementAtOrDefault(hits)?.Color = Color.White.WithAlpha(LostHeartAlpha);
         if (++hits == requiredhits)
             King.SetWalkability(Walkability.Walk);
+        ShowState();
     }
 
     protected override void OnFrame()
     {
         invulnerable -= Clock.Delta;
+        ShowState();
+    }
+
+    // Also straight after a change: a hit in the frame of a retreat would otherwise send him back twice.
+    private void ShowState()
+    {
         bool isMovingBack = IsMovingBack;
         Choreography.Set("movingback", isMovingBack);
         Choreography.Set("invulnerable", invulnerable);
