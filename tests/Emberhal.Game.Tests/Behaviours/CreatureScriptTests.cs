@@ -58,6 +58,19 @@ public class CreatureScriptTests
         }
     }
 
+    [Fact]
+    public void AWormsBodyIsStruckInsteadOfWalkedThrough()
+    {
+        using var game = Level.Start("######\n#@21W#\n######", """
+            legend: { W: head, "1": first, "2": second }
+            objects:
+              head: Worm
+              first: { template: WormSegment, SuccessorSegment: { predecessor: head } }
+              second: { template: WormSegment, SuccessorSegment: { predecessor: first } }
+            """);
+        game.Play("wait 1.5; expect head at 4 1; right; expect second dead; expect player at 1 1");
+    }
+
     [Theory]
     [InlineData("G...g", "Right")]
     [InlineData("G.c.g", null)]
