@@ -22,6 +22,7 @@ internal static class CommandLine
     private static readonly Option<string> s_script = Valued("--input", "FILE", "Play an input script, then quit.");
     private static readonly Option<string> s_frames = Valued("--frames", "N", "Quit after so many frames.");
     private static readonly Option<string> s_screenshot = Valued("--screenshot", "FILE", "Write the last frame as PNG.");
+    private static readonly Option<string> s_film = Valued("--film", "DIR", "Write every frame as a numbered PNG.");
     private static readonly Option<string> s_trace =
         Valued("--trace", "FILE", "Write the held keys and the units' positions of every frame.");
     private static readonly Option<bool> s_dev = new("--dev") { Description = "Offer the developer's menu entries and keys." };
@@ -33,7 +34,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Emberhal, a dungeon puzzle in real time.")
         {
-            s_story, s_dataFolder, s_scene, s_platform, s_size, s_dev, s_script, s_frames, s_screenshot, s_trace, s_headless,
+            s_story, s_dataFolder, s_scene, s_platform, s_size, s_dev, s_script, s_frames, s_screenshot, s_film, s_trace, s_headless,
         };
         command.SetAction(_ => { });
         var parsed = command.Parse(arguments);
@@ -50,8 +51,8 @@ internal static class CommandLine
 
     private static Options Interpret(ParseResult parsed)
     {
-        if (parsed.GetValue(s_headless) && parsed.GetValue(s_screenshot) is not null)
-            throw new LaunchException("--screenshot needs a window, so it cannot go with --headless.");
+        if (parsed.GetValue(s_headless) && Array.Find([s_screenshot, s_film], option => parsed.GetValue(option) is not null) is { } shot)
+            throw new LaunchException($"{shot.Name} needs a window, so it cannot go with --headless.");
         return new Options
         {
             Story = OneOf(parsed, s_story, s_stories) is { } story ? Enum.Parse<Story.EStory>(story) : null,
@@ -65,6 +66,7 @@ internal static class CommandLine
             Script = PathIn(parsed, s_script),
             Frames = parsed.GetValue(s_frames) is { } frames ? ReadFrames(frames) : null,
             Screenshot = PathIn(parsed, s_screenshot),
+            Film = PathIn(parsed, s_film),
             Trace = PathIn(parsed, s_trace),
             IsHeadless = parsed.GetValue(s_headless),
         };

@@ -23,6 +23,8 @@ internal sealed record Options
 
     public string? Screenshot { get; init; }
 
+    public string? Film { get; init; }
+
     public string? Trace { get; init; }
 
     public bool IsHeadless { get; init; }

@@ -31,7 +31,7 @@ internal sealed class WindowedGame(
         var game = new WindowedGame(playthrough, window, events, speaker, typesetter);
         try
         {
-            game.Loop();
+            game.Loop(options.Film);
         }
         finally
         {
@@ -41,9 +41,10 @@ internal sealed class WindowedGame(
         }
     }
 
-    private void Loop()
+    private void Loop(string? filmFolder)
     {
-        Action show = Show;
+        Action? film = filmFolder is null ? null : () => _painter.SaveScreenshot(Path.Combine(filmFolder, $"{Clock.Frame:d5}.png"));
+        var show = film + Show;
         while (!playthrough.IsOver)
         {
             int steps = AwaitSteps();
@@ -52,7 +53,7 @@ internal sealed class WindowedGame(
                 speaker?.Mixer.Mirror(paused: true);
             for (; steps > 0 && !events.IsMinimised && !playthrough.IsOver; steps--)
             {
-                playthrough.Step(steps == 1 ? show : null);
+                playthrough.Step(steps == 1 ? show : film);
                 speaker?.Mixer.Mirror(paused: false);
             }
         }

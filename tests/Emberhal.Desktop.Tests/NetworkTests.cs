@@ -4,7 +4,7 @@ public sealed class NetworkTests
 {
     [Theory]
     [InlineData("addonSorceress", Installation.StartPlaying + "; wait 310")]
-    [InlineData("main", Installation.StartPlaying + "; wait 310")]
+    [InlineData("main", "click Decline; " + Installation.StartPlaying + "; wait 310")]
     public void With_default_settings_a_playthrough_opens_no_connection(string story, string script)
     {
         using var game = new Installation(Installation.BuiltProgram);

@@ -16,6 +16,8 @@ internal static class Glance
     public static bool IsDeadForGood =>
         World.Find<PlayerControl>(includeInactive: true)?.Require<GameUnit>().IsDead(true) == true;
 
+    public static bool IsOnStairs => World.Find<BetweenLevels>() is not null;
+
     public static bool IsDialogueOpen => World.All<Dialogue>().Any(dialogue => dialogue.IsOpen);
 
     private static PlayerControl? Player => World.Find<PlayerControl>();

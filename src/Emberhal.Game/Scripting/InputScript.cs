@@ -42,6 +42,7 @@ public sealed class InputScript
         ["use", var device] => _hands.SteerWith(line.Named<Hands.Steering>(device)),
         ["click" or "tap", _, ..] => Point(line),
         ["talk"] => Talk(line),
+        ["stairs"] => TakeStairs(line),
         ["wait", var seconds] => Frame.Lasting(line.Amount(seconds)),
         ["until", .. var words] => Until(line, Condition.Parse(line, words)),
         ["expect", .. var words] => Condition.Parse(line, words)() ? [] : throw Failure(line, "this is not so"),
@@ -100,6 +101,19 @@ public sealed class InputScript
             if (presses == MostPresses)
                 throw Failure(line, "the dialogue does not end");
             foreach (var frame in _hands.Proceed().Concat(Frame.Lasting(0.3f).TakeWhile(_ => Glance.IsDialogueOpen)))
+                yield return frame;
+        }
+    }
+
+    private IEnumerable<Frame> TakeStairs(ScriptLine line)
+    {
+        foreach (var frame in Until(line, () => Glance.IsOnStairs))
+            yield return frame;
+        while (Glance.IsOnStairs)
+        {
+            // In the consent dialog the first key only shows the focus. An ad answers to Escape once its countdown is over.
+            Key[] keys = AdConsent.IsShowing ? [Key.Right, Key.Right, Key.Enter] : World.Find<Modal>() is null ? [] : [Key.Escape];
+            foreach (var frame in keys.SelectMany(key => _hands.Press(key).Append(default)).Append(default))
                 yield return frame;
         }
     }

@@ -40,7 +40,8 @@ internal sealed partial class HouseAdView : Component
         HouseAdsManifest manifest, AdData ad, string lang, byte[] keyart, byte[]? title, string? keyartVideoUrl,
         IHouseAdsHost host, Action? onClosed, bool track)
     {
-        var view = Current = new SceneObject("HouseAdView").Add(new HouseAdView(manifest, ad, lang, host));
+        var view = Current = new HouseAdView(manifest, ad, lang, host);
+        new SceneObject("HouseAdView") { OutlivesScene = true }.Add(view);
         (view._onClosed, view._track, view._keyartVideoUrl) = (onClosed, track, keyartVideoUrl);
         try
         {

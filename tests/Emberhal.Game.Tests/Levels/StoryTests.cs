@@ -115,7 +115,11 @@ public class StoryTests
     {
         int start = Scene.Active.Index;
         game.Play(InputScript.Load(ScriptOf(level), hands));
-        game.RunUntil(() => Scene.Active.Index > start && Story.GetCurrentStory().ContainsLevel(Scene.Active.Index));
+        bool HasArrived() => Scene.Active.Index > start && Story.GetCurrentStory().ContainsLevel(Scene.Active.Index);
+        game.RunUntil(() => HasArrived() || World.Find<BetweenLevels>() is not null);
+        if (!HasArrived())
+            game.Play("stairs");
+        game.RunUntil(HasArrived);
         Assert.Empty(game.Log.Errors);
     }
 }

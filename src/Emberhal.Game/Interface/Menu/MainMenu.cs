@@ -20,6 +20,7 @@ public sealed partial class MainMenu : Component
     {
         Log.Info("Reset Progress");
         DeleteProgress();
+        AdBreaks.ResetForNewPlaythrough();
         Scene.Load(TitleScreen.BuildIndex);
     }
 
@@ -52,6 +53,7 @@ public sealed partial class MainMenu : Component
         if (GetInChildren<Slider>(includeInactive: true) is { } slider)
             slider.Value = Preferences.GetFloat(VolumeKey, slider.Value);
         ShowToggles();
+        AdConsent.AddMenuEntry(UILeftRightText?.Owner.Parent);
     }
 
     // Also when the level has gone already: its character travels on, and must not arrive paused.
