@@ -79,6 +79,9 @@ public sealed partial class AITaskQueue : Component
 
     public void AddTask(ETaskType task) => InitialTaskList.Add(task);
 
+    /// <summary>The task by its place in <see cref="ETaskType"/>.</summary>
+    public void AddTask(int task) => AddTask((ETaskType)task);
+
     public void SetTextBubble(SceneObject bubble) => TextBubbleTask = bubble;
 
     public void SetSingleTargetPos(SceneObject target) => SingleTargetPos = target;

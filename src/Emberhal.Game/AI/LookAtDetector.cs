@@ -46,7 +46,7 @@ public sealed class LookAtDetector : Component
         if (fAttackCooldown > Clock.Tolerance)
             return;
         fAttackCooldown = BurnInterval;
-        m_FireAttackFX?.SpawnAt(m_TMU.m_Pos.Center, active: true);
+        m_FireAttackFX?.SpawnAt(GameManager.Current.SnapToGrid(m_TMU.Position), active: true);
         unit.Hit(BurnDamage, 0, null, m_TMU.m_Pos, true, EDamageType.kFire);
     }
 

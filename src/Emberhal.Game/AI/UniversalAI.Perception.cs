@@ -72,6 +72,7 @@ public sealed partial class UniversalAI
                     return true;
             }
         }
-        return levels.Contains(here) && levels.Contains(behind) && TryMove(behind);
+        // Each print here is one attempt, and each attempt wears off some of the pause after turning.
+        return levels.Contains(behind) && levels[here].Any(_ => TryMove(behind));
     }
 }

@@ -122,4 +122,13 @@ public class WeaponTests
         game.Act("right 2; expect player at 4 1");
         Assert.Equal(Assets.Load<SpriteSheet>("wood-door").Frames[3], game.Of<SpriteRenderer>('d').Sprite);
     }
+
+    [Fact]
+    public void AWeaponsBeginEventSetsTheLengthOfThatVeryAttack()
+    {
+        const string Heavy = "{ template: Shortsword, MeleeWeapon: { m_OnBeginAttack: MeleeWeapon.SetAttackDuration 2 } }";
+        using var game = Arena.Start("@sm", $"$s: {Heavy}, $m: {Dummy}", "Wren");
+        game.Act("right; press Right");
+        Assert.Equal(1, game.RunUntil(() => game.Unit('m').m_iHealth < 30), 0.1f);
+    }
 }

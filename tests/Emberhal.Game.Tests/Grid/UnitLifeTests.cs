@@ -156,4 +156,12 @@ public class UnitLifeTests
         Assert.Equal(2 + 0.35f, game.RunUntil(() => game.Dummy().IsIdle()), 0.05f);
         Assert.Equal(0.5f, boar.m_fCombatMoveDuration);
     }
+
+    [Fact]
+    public void AChargeIntoALeverPullsItOnceAndEndsThere()
+    {
+        using var game = Yard.Start("l#@/.##/d##", "children: { Tusks: { ChargeWeapon: {} } }", "l: Lever");
+        game.Dummy().Require<WeaponUser>().Attack(game.Find<ChargeWeapon>(), new Ray(game.Dummy().m_TMU.m_Pos, EDirection.top));
+        game.Play("until Lever down; until dummy idle; expect Lever down");
+    }
 }

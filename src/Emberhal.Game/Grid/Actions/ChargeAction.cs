@@ -23,6 +23,8 @@ public sealed class ChargeAction : GameAction
     public Template? m_ChargeStepFXPrefab;
     public Weapon? m_Weapon;
 
+    private bool _hasBumpedIntoMechanism;
+
     private GameUnit Charger => m_GU ?? throw new InvalidOperationException($"{Owner.Path} has no unit to charge with.");
 
     private TileMapUnit Mover => Charger.m_TMU;
@@ -72,15 +74,20 @@ public sealed class ChargeAction : GameAction
 
     private void Trample(Cell field)
     {
-        foreach (var victim in GameManager.Current.GetGameUnitsOnField(field, Charger, includePlanning: true).Distinct().ToArray())
+        GameUnit[] victims = [.. GameManager.Current.GetGameUnitsOnField(field, Charger, includePlanning: true).Distinct()];
+        foreach (var victim in victims)
             victim.Hit(m_iDamage, 0, Color.White, field, bAbortMoveOnHit: true, EDamageType.charge, m_ChargeDir);
     }
 
     private void Step()
     {
         var result = Mover.TryMove(m_ChargeDir);
-        if (result == MoveResult.triggerWallMechanism)
+        // A mechanism is worked once; after that it stops the charge like the wall it sits in.
+        if (result == MoveResult.triggerWallMechanism && !_hasBumpedIntoMechanism)
+        {
+            _hasBumpedIntoMechanism = true;
             return;
+        }
         var step = Mover.GetInChildren<MoveAction>(includeInactive: true);
         step?.m_bChargeMove = true;
 

@@ -32,9 +32,6 @@ public abstract class AttackAction : DurationAction
         m_bAbortableDuringExecution = weapon.m_bAbortableDuringExecution;
         m_fWaitFreezeDurationAfterAttack = weapon.m_fWaitFreezeDurationAfterAttack;
         m_DamageType = weapon.m_DamageType;
-        m_AttackExecutionSound = weapon.m_AttackEffectSound;
-        m_ActionBeginAnimator = weapon.m_AttackBeginAnimator;
-        m_bAudioVocal = weapon.m_bAudioVocal;
         TakeAnimationFrom(weapon, ray.Direction);
         Aim(ray);
         weapon.OnBeginAttack();
@@ -70,8 +67,9 @@ public abstract class AttackAction : DurationAction
 
     protected virtual void OnAttackExecution()
     {
+        // On the action's own object, so that the sound ends with the attack.
         if (m_AttackExecutionSound is not null)
-            m_AudioSource?.PlayOnce(m_AttackExecutionSound);
+            Owner.Add<SoundSource>().PlayOnce(m_AttackExecutionSound);
         Weapon.CamShake();
     }
 

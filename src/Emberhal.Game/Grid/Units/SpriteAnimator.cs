@@ -12,6 +12,7 @@ public sealed partial class SpriteAnimator : Component
     private const float LatestProgress = 0.99f;
 
     private static readonly DirectionTable<int> DirToSheetLineOffset = new(none: 0, top: 4, right: 12, down: 0, left: 8);
+    private static readonly int[] ActvityToSheetLineOffset = [0, 1, 2, 3];
 
     public EDirection m_Direction;
 
@@ -123,7 +124,7 @@ public sealed partial class SpriteAnimator : Component
     }
 
     private int GetStartFrameIndex(CustomWeaponSheet sheet) =>
-        sheet.m_iFrameColumnsOnSheet * (DirToSheetLineOffset[m_RealDirection] + (int)m_Activity);
+        sheet.m_iFrameColumnsOnSheet * (DirToSheetLineOffset[m_RealDirection] + ActvityToSheetLineOffset[(int)m_Activity]);
 
     private int CurrentFrame()
     {
@@ -131,7 +132,8 @@ public sealed partial class SpriteAnimator : Component
         float progress = Math.Min(m_bLoopAnimation ? cycles % 1 : cycles, LatestProgress);
         int count = Math.Max(GetFrameCountForAnimation(), 1);
         int frame = Math.Min((int)(bReverse ? count - progress * count : progress * count), count - 1);
-        return loopFramesCount > 0 && frame > startFramesCount ? AfterStartFrames(frame - startFramesCount) : frame;
+        bool isPastStart = loopFramesCount > 0 && frame > startFramesCount;
+        return isPastStart ? Math.Max(AfterStartFrames(frame - startFramesCount), 0) : frame;
     }
 
     // The end frames are counted from the beginning of the line again.

@@ -18,6 +18,10 @@ public sealed partial class TileMapUnit
         new(LowerRight, down), new(LowerLeft, down), new(LowerLeft, left), new(UpperLeft, left),
     ];
 
+    private static readonly DirectionTable<Cell[]> s_bigSides = new(
+        none: [UpperLeft], top: [UpperLeft, UpperRight], right: [UpperRight, LowerRight],
+        down: [LowerLeft, LowerRight], left: [UpperLeft, LowerLeft]);
+
     private readonly Cell[] m_TMP_Fields_1 = new Cell[1];
     private readonly Cell[] m_TMP_Fields_4 = new Cell[4];
 
@@ -82,15 +86,18 @@ public sealed partial class TileMapUnit
         : Around(m_Pos);
 
     /// <summary>The positions from which the ray would leave the side of the unit that faces along it.</summary>
-    public List<Cell> GetUnitPositionsForAttackRay(Ray ray) => (m_bBigUnit ? ray.Direction : none) switch
+    public List<Cell> GetUnitPositionsForAttackRay(Ray ray) => Side(ray.Direction) switch
     {
-        none => [ray.Origin],
-        top => [ray.Origin - UpperLeft, ray.Origin - UpperRight],
-        right => [ray.Origin - UpperRight, ray.Origin - LowerRight],
-        down => [ray.Origin - LowerLeft, ray.Origin - LowerRight],
-        left => [ray.Origin - UpperLeft, ray.Origin - LowerLeft],
-        _ => throw new NotImplementedException(),
+        [var first, var second] => [ray.Origin - first, ray.Origin - second],
+        _ => [ray.Origin],
     };
+
+    /// <summary>The unit's own fields along each of its four sides.</summary>
+    public Dictionary<EDirection, Cell[]> GetOutline() =>
+        Pathfinding.RealDirections.ToDictionary(side => side, side => Array.ConvertAll(Side(side), field => m_Pos + field));
+
+    private Cell[] Side(EDirection side) =>
+        Enum.IsDefined(side) ? s_bigSides[m_bBigUnit ? side : none] : throw new NotImplementedException();
 
     private static List<Cell> Around(Cell field) =>
         Pathfinding.GetNeighbours(field, 1, bOrthogonalOnly: true, bBreakAtWalls: false);

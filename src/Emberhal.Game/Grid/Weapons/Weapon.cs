@@ -55,7 +55,7 @@ public abstract partial class Weapon : Component
         var action = InitAttackAction(actionObject);
         action.m_InitialAudio = m_AttackBeginSound;
         if (action is AttackAction attack)
-            attack.Init(this, ray, m_fAttackDuration);
+            SetUp(attack, ray);
         else if (action is ChargeAction charge)
             charge.m_ChargeDir = ray.Direction;
         actionObject.Active = instantlyActive;
@@ -124,5 +124,15 @@ public abstract partial class Weapon : Component
         reusable = Clock.RunsOut(ref fExternallySetUnusableTimer);
         if (reusable)
             m_OnWeaponExternalBecomeReusable.Raise();
+    }
+
+    private void SetUp(AttackAction attack, Ray ray)
+    {
+        attack.Init(this, ray, m_fAttackDuration);
+        // Read after the begin event, which may have changed them for this very attack.
+        attack.m_fDuration = m_fAttackDuration;
+        attack.m_AttackExecutionSound = m_AttackEffectSound;
+        attack.m_ActionBeginAnimator = m_AttackBeginAnimator;
+        attack.m_bAudioVocal = m_bAudioVocal;
     }
 }

@@ -11,8 +11,9 @@ public sealed partial class GameManager
 
     private SceneObject? MenuPanel => GetInChildren<Canvas>(includeInactive: true)?.Owner;
 
-    // In a cutscene the hint key is the one that hurries it most.
-    private bool MayOpenHints => GetInChildren<HintPanel>() is null && !CutsceneAnimatorControl.IsAnyRunning;
+    // While a cutscene is being hurried, the hint key hurries it further.
+    private bool MayOpenHints =>
+        GetInChildren<HintPanel>() is null && !(CutsceneAnimatorControl.IsAnyRunning && ControllerConfig.CutsceneSpeedup());
 
     public static void ToggleRighthanded()
     {
