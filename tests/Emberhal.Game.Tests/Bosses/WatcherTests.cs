@@ -3,6 +3,8 @@ namespace Emberhal.Game.Tests;
 public class WatcherTests
 {
     private const int NoBlow = -1;
+    private const string Survive =
+        "wait 1; expect not text Too soon; talk; until way out open; wait 5; expect champion dead; expect player alive";
 
     [Theory]
     [InlineData(true, 2, 2, 2, 2, 2)]
@@ -20,7 +22,7 @@ public class WatcherTests
         game.RunUntil(() => !game.Find<BossFightSkullLogic>().Enabled, limit: 13);
 
         Assert.Contains(game.Log.Lines, line => line.Contains(isWon ? "Player won!" : "dawn not nigh"));
-        game.Play(isWon ? "talk; until way out open; wait 5; expect champion dead; expect player alive" : "expect player dead");
+        game.Play(isWon ? Survive : "expect player dead");
     }
 
     [Fact]
