@@ -57,7 +57,7 @@ public sealed partial class AITaskQueue
     private void EnterDungeon()
     {
         m_TMU.TryMove(EDirection.down, 1, null, null, EnterDuration, EMoveType.enter);
-        m_SA?.Require<SpriteRenderer>().Color = new Color(128 / 255f, 128 / 255f, 128 / 255f, 0);
+        m_SA?.Renderer.Color = MoveAction.Vanished;
     }
 
     private void Face(EDirection direction)

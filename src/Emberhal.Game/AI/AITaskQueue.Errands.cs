@@ -25,10 +25,7 @@ public sealed partial class AITaskQueue
 
     private static bool IsBroken(DestructibleObject thing) => thing.Get<GameUnit>() is not { m_iHealth: > 0 };
 
-    private static TileMapUnit? FindPlayer() => World.Find<PlayerControl>()?.Require<TileMapUnit>();
-
-    private static EDirection FacingOf(TileMapUnit unit) =>
-        unit.GetInChildren<SpriteAnimator>()?.m_RealDirection ?? EDirection.none;
+    private static TileMapUnit? FindPlayer() => World.Find<PlayerControl>()?.m_TMU;
 
     private Errand Work(ETaskType task) => task switch
     {
@@ -64,7 +61,7 @@ public sealed partial class AITaskQueue
             case ETaskType.patrol or ETaskType.movePathOnce:
                 return PassPatrolPoint(onlyOnce: task == ETaskType.movePathOnce);
             case ETaskType.walkUpToPlayerWith1Distance when FindPlayer() is { } player:
-                m_SA?.SetDirection(Pathfinding.OppositeDir[FacingOf(player)]);
+                m_SA?.SetDirection(Pathfinding.OppositeDir[player.Facing]);
                 return true;
             default:
                 return true;
@@ -93,5 +90,5 @@ public sealed partial class AITaskQueue
     }
 
     private Cell? FieldFacingPlayer() =>
-        FindPlayer() is { } player && Routes.Reach(player.m_Pos) ? player.GetMoveTarget(FacingOf(player), 2) : null;
+        FindPlayer() is { } player && Routes.Reach(player.m_Pos) ? player.GetMoveTarget(player.Facing, 2) : null;
 }

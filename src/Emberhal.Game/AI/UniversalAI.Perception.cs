@@ -26,7 +26,7 @@ public sealed partial class UniversalAI
         if (!m_PerceptionOnlyInHeadingDirection || isKnown && distance < 2)
             return isKnown && distance <= m_iRangeToFollo;
 
-        var lineOfSight = Pathfinding.GridRaycast(new Ray(m_TMU.m_Pos, Facing), 1, m_iRangeToFollo, Walkability.FlyPlanar);
+        var lineOfSight = Pathfinding.GridRaycast(new Ray(m_TMU.m_Pos, m_TMU.Facing), 1, m_iRangeToFollo, Walkability.FlyPlanar);
         foreach (var enemy in enemies)
         {
             if (lineOfSight.Contains(enemy.m_Pos))
@@ -62,7 +62,7 @@ public sealed partial class UniversalAI
     {
         var levels = World.All<Footprints>().ToLookup(Field.Of, static print => print.m_iBloodLevel);
         var here = m_TMU.m_Pos;
-        var behind = Pathfinding.GetNeighbour(here, Pathfinding.OppositeDir[Facing]);
+        var behind = Pathfinding.GetNeighbour(here, Pathfinding.OppositeDir[m_TMU.Facing]);
         Cell[] onward = [.. Pathfinding.GetNeighbours(here, 1, true, false).Where(field => field != behind)];
         foreach (int level in levels[here])
         {

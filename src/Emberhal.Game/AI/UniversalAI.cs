@@ -31,15 +31,6 @@ public sealed partial class UniversalAI : Component
     public float m_fStayAlertedDuration;
     public bool m_bPanicMoveOnTakeDamage;
     public bool m_bGuardsStartPosition;
-    public SoundClip? m_StartCombatVoiceLine;
-    public SoundClip[] m_StartCombatVoiceLines = [];
-    public SoundClip? m_EndCombatVoiceLine;
-    public SceneObject? m_StartCombatTextbubble;
-    public SceneObject? m_EndCombatTextbubble;
-    public SceneObject? m_ReachedGuardPosTextbubble;
-    public SoundClip? m_ApproachVoiceLine;
-    public SoundClip? m_AttackVoiceLine;
-    public SoundClip[] m_FleeVoiceLine = [];
     public bool m_bWalksToBloodSteps;
     public bool m_bPreventInitialFreeze;
     public bool m_bAttacksInvulnerables = true;
@@ -50,7 +41,6 @@ public sealed partial class UniversalAI : Component
 
     private float m_fLastEnemyContact = 1000;
     private bool bJustTookDamage;
-    private SoundSource? m_Voice;
     private bool originalAvoidEnemyRange;
     private bool m_bUnderstandsWoodspikesOriginal;
     private bool m_bUnderstandsTrapdoorsOriginal;
@@ -67,8 +57,6 @@ public sealed partial class UniversalAI : Component
     public Cell m_StartPosition { get; private set; }
 
     public EDirection m_StartHeading { get; private set; }
-
-    private EDirection Facing => GetInChildren<SpriteAnimator>()?.m_RealDirection ?? EDirection.none;
 
     public void DoUpdate()
     {
@@ -129,20 +117,6 @@ public sealed partial class UniversalAI : Component
         bJustTookDamage = false;
     }
 
-    public void Say(SoundClip? line)
-    {
-        if (line is not null && m_Voice is not null && !(m_Voice.IsPlaying && m_Voice.Clip == line))
-            m_Voice.Play(line);
-    }
-
-    public void Say(SoundClip[] lines)
-    {
-        if (lines.Length > 0 && m_Voice is not null && !(m_Voice.IsPlaying && lines.Contains(m_Voice.Clip)))
-            m_Voice.Play(Dice.Cosmetic.Pick(lines));
-    }
-
-    public void StopTalking() => m_Voice?.Stop();
-
     public void SetUnderstandsTeleports(bool understands) => m_bUnderstandsTeleports = understands;
 
     public void SetUnderstandsTeleportAttack(bool understands) => m_bUnderstandsTeleportAttacks = understands;
@@ -196,17 +170,13 @@ public sealed partial class UniversalAI : Component
     private void RaiseAlarm()
     {
         m_OnStartCombat.Raise();
-        if (m_StartCombatVoiceLines.Length > 0)
-            m_StartCombatVoiceLine = Dice.Cosmetic.Pick(m_StartCombatVoiceLines);
-        m_Voice?.PlayOnce(m_StartCombatVoiceLine);
-        m_StartCombatTextbubble.OrNull()?.Active = true;
+        AnnounceCombat();
         m_bIsInCombat = true;
     }
 
     private void CalmDown()
     {
-        m_Voice?.PlayOnce(m_EndCombatVoiceLine);
-        m_EndCombatTextbubble.OrNull()?.Active = true;
+        AnnouncePeace();
         m_bIsInCombat = false;
     }
 

@@ -12,7 +12,7 @@ public class GeometryTests
     [InlineData(3, -3, down, new[] { right, down })]
     [InlineData(-3, 2, left, new[] { left })]
     [InlineData(1, 2, top, new[] { top })]
-    public void StrongestDirections(int x, int y, EDirection one, EDirection[] all)
+    public void TheLongerAxisGivesTheStrongestDirection(int x, int y, EDirection one, EDirection[] all)
     {
         Assert.Equal(one, GetStrongestDirection(new Cell(x, y)));
         Assert.Equal(all, GetStrongestDirections(new Cell(x, y)));

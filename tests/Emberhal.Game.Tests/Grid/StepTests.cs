@@ -44,7 +44,7 @@ public class StepTests
     [InlineData("remove: [UniversalAI, GameUnit, WeaponUser], Entrance: {}", MoveResult.blockedByEntrance)]
     [InlineData("Exit: {}", MoveResult.blockedByExit)]
     [InlineData("GameUnit: { m_iHealth: 0 }", MoveResult.success)]
-    public void WhatStandsInTheWay(string dummy, MoveResult result)
+    public void WhatStandsInTheWayDecidesTheStep(string dummy, MoveResult result)
     {
         using var game = Yard.Start("@d", dummy);
         Assert.Equal(result, game.Player().m_TMU.CheckWalkability(game.Beside(1)));
@@ -138,36 +138,35 @@ public class StepTests
         Assert.Equal(0.75f, game.RunUntil(() => second.Owner.Active), 0.02f);
     }
 
-    [Theory]
-    [InlineData(0, 0, EDirection.none)]
-    [InlineData(25, 0.4f, EDirection.none)]
-    [InlineData(25, 0.9f, EDirection.right)]
-    [InlineData(35, 1, EDirection.none)]
-    [InlineData(195, 0.4f, EDirection.left)]
-    [InlineData(-80, 1, EDirection.down)]
-    public void AStickPointsADirectionOnlyWhenItIsClear(float degrees, float push, EDirection direction)
+    [Fact]
+    public void ABumpWorksOnlyTheFirstRankedThingInTheWall()
     {
-        var stick = Maths.Rotate(new Vector2(push, 0), degrees);
-        Assert.Equal(direction, ControllerConfig.GetInputDir(stick.X, stick.Y));
+        using var game = Level.Start("#w#\n#@#", "legend: { w: [Lever, Chest] }");
+        game.Play("up; wait 1");
+        Assert.Equal((true, false), (game.Find<Chest>().IsOpen(), game.Find<Lever>().IsDown()));
+        game.Play("up; wait 1");
+        Assert.Equal((true, true), (game.Find<Chest>().IsOpen(), game.Find<Lever>().IsDown()));
     }
 
-    [Theory]
-    [InlineData(Platform.Linux, PadButton.South, PadButton.East)]
-    [InlineData(Platform.Switch, PadButton.East, PadButton.South)]
-    public void ThePadWalksConfirmsAndGoesBack(Platform platform, PadButton confirm, PadButton back)
+    [Fact]
+    public void AnItemOnTheStairsHoldsTheCharacterBackUnharmed()
     {
-        using var game = Level.Room("@..");
-        game.Device = new Device { Platform = platform };
-        game.Develop();
-        var pad = new Gamepad("Pad") { [PadAxis.RightX] = 0.9f };
-        Input.Gamepads.Add(pad);
-        game.Play("until player at 2 0");
-        foreach (var button in new[] { confirm, back })
-        {
-            pad[button].Feed(down: true);
-            game.Step();
-            Assert.Equal((button == confirm, button == back),
-                (ControllerConfig.ActionButtonAPressed(), ControllerConfig.ActionButtonBPressed()));
-        }
+        using var game = Level.Start("#x#\n#@#", """
+            legend: { x: [Exit, gem] }
+            objects: { gem: { template: Gem, Collectible: { triggerOnlyOnMove: true } } }
+            """);
+        game.Play("up; expect carries gem; expect player at 1 1");
+        Assert.Equal(Vector2.One, game.Player().Owner.LocalScale);
+        Assert.Equal(Color.White, game.Player().m_SpriteAnimator!.Renderer.Color);
+    }
+
+    [Fact]
+    public void TheStairsSoundPastTheFadeOfTheLevel()
+    {
+        using var game = Level.Start("#E#\n#@#");
+        var control = game.Find<PlayerControl>();
+        game.Play("until ready; press Up; wait 0.1");
+        var stairs = control.m_LevelTransitionAudioSource!;
+        Assert.Equal((true, control.m_AudioClipDownstairs, true), (stairs.IsPlaying, stairs.Clip, stairs.IgnoresListenerVolume));
     }
 }

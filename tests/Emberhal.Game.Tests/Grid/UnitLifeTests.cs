@@ -14,12 +14,13 @@ public class UnitLifeTests
     [InlineData(attackAllButOwnType, enemy, enemy, ally, enemy)]
     [InlineData(attackPlayers, enemy, enemy, ally, ally)]
     [InlineData(playerFaction, ally, ally, enemy, enemy)]
-    public void Relations(EFaction faction, params GameUnit.ERelation[] relations)
+    public void AUnitsFactionDecidesWhomItCountsAsAnAlly(EFaction faction, params GameUnit.ERelation[] relations)
     {
         using var game = Yard.Start(
             "@dfksb", $"GameUnit: {{ HostilityLevel: {faction} }}", "f: friend, k: kin, s: stranger, b: box", """
             friend: { template: TestDummy, GameUnit: { HostilityLevel: playerFaction, m_sUnitType: Hound } }, kin: TestDummy,
-              stranger: { template: TestDummy, GameUnit: { m_sUnitType: SKELETON } }, box: { template: TestDummy, remove: UniversalAI }
+              stranger: { template: TestDummy, GameUnit: { m_sUnitType: SKELETON } },
+              box: { template: TestDummy, remove: UniversalAI }
             """);
         string[] others = ["Wren", "friend", "kin", "stranger", "box", "dummy"];
         Assert.Equal(
@@ -40,7 +41,7 @@ public class UnitLifeTests
     [InlineData("m_DiesOnPetrify: true", petrify, EDirection.none, true)]
     [InlineData("m_sUnitType: Golem2", petrify, EDirection.none, false)]
     [InlineData("", kNone, EDirection.none, false)]
-    public void WhichHitsKill(string traits, EDamageType type, EDirection direction, bool kills)
+    public void AHitKillsUnlessTheUnitIsProofAgainstIt(string traits, EDamageType type, EDirection direction, bool kills)
     {
         using var game = Yard.Start("@d", $"GameUnit: {{ {traits} }}");
         Assert.Equal((kills, kills), (game.Dummy().Strike(type, direction), game.Dummy().IsDead()));
@@ -111,12 +112,13 @@ public class UnitLifeTests
     [InlineData(kNormal, true, false)]
     [InlineData(kFire, false, true)]
     [InlineData(kIce, false, false)]
-    public void WhatADeathLeaves(EDamageType cause, bool blood, bool ashes)
+    public void TheCauseOfADeathDecidesWhatItLeaves(EDamageType cause, bool blood, bool ashes)
     {
         using var game = Yard.Start("@d.");
         game.Dummy().Strike(cause);
         game.Play("wait 1; right 2; expect player at 2 0");
-        Assert.Equal((blood, ashes), (World.Find<Bloodpuddle>() is not null, game.Dummy().Owner.Child("Ashes(Clone)") is not null));
+        Assert.Equal(blood, World.Find<Bloodpuddle>() is not null);
+        Assert.Equal(ashes, game.Dummy().Owner.Child("Ashes(Clone)") is not null);
         Assert.Equal(!ashes, game.Dummy().m_TMU.m_bTriggersFloorplates);
     }
 

@@ -12,7 +12,7 @@ public class WorldTests
     [InlineData(FlyBallistic, "xxxxxx.")]
     [InlineData(Swim, "..xx...")]
     [InlineData(Impossible, "xxxxxxx")]
-    public void WhoMayEnterWhichTerrain(Walkability capability, string enters)
+    public void EachTerrainAdmitsItsOwnKindsOfMover(Walkability capability, string enters)
     {
         using var game = Level.Start("@._~%#");
         int[] offsets = [1, 2, 3, 4, 5, 6, 20];
@@ -47,7 +47,7 @@ public class WorldTests
     [InlineData(EDamageType.kFire, false, false)]
     [InlineData(EDamageType.kTelefrag, false, false)]
     [InlineData(EDamageType.petrify, true, true)]
-    public void WhatTheDeadLeaveOnTheirField(EDamageType cause, bool blocks, bool body)
+    public void TheDeadCountOnTheirFieldByWhatIsLeftOfThem(EDamageType cause, bool blocks, bool body)
     {
         using var game = Yard.Start("@d", $"GameUnit: {{ m_iHealth: 0, m_CauseOfDeath: {cause} }}");
         Assert.Equal(blocks, GameManager.Current.IsBlockedByUnits(game.Beside(1)));
@@ -118,5 +118,23 @@ public class WorldTests
         int[] orders = [game.Dummy().m_SpriteAnimator!.Renderer.Order, game.Find<SpriteRenderer>("Pillar").Order,
             game.Player().m_SpriteAnimator!.Renderer.Order];
         Assert.True(orders[0] < orders[1] && orders[1] < orders[2]);
+    }
+
+    [Theory]
+    [InlineData(EDirection.top)]
+    [InlineData(EDirection.right)]
+    [InlineData(EDirection.down)]
+    [InlineData(EDirection.left)]
+    public void ABigUnitAttacksFromEitherFieldOfTheSideThatFacesAlongTheRay(EDirection side)
+    {
+        using var game = Yard.Start("@d./...", "TileMapUnit: { m_bBigUnit: true }");
+        var golem = game.Dummy().m_TMU;
+        var edge = golem.GetOutline()[side];
+        Assert.Equal(2, edge.Distinct().Count());
+        Assert.All(edge, field =>
+        {
+            Assert.Contains(Pathfinding.GetNeighbour(field, side), golem.GetAdjancentOrthogonal());
+            Assert.Contains(golem.m_Pos, golem.GetUnitPositionsForAttackRay(new Ray(field, side)));
+        });
     }
 }

@@ -19,6 +19,9 @@ public sealed class DieAction : DurationAction
 
     private bool Bursts => m_DamageType == EDamageType.kTelefrag && Victim.m_Immunity != EDamageType.all;
 
+    private bool Bleeds =>
+        Victim.m_bForceAlwaysBleed || m_DamageType is EDamageType.kNormal or EDamageType.woodstaff && Victim.Bleeds();
+
     public override void DoUpdate(float deltaTime)
     {
         base.DoUpdate(deltaTime);
@@ -100,9 +103,7 @@ public sealed class DieAction : DurationAction
             world.m_AshesPrefab?.Spawn(Victim.Owner);
         if (TurnsToStone)
             world.m_PetrifyPrefab?.SpawnAt(Victim.Position, rotation: 0);
-
-        bool bleeds = Victim.m_bForceAlwaysBleed || m_DamageType is EDamageType.kNormal or EDamageType.woodstaff && Victim.Bleeds();
-        if (bleeds && MakePuddle(world, field, onFloor) is { } puddle)
+        if (Bleeds && MakePuddle(world, field, onFloor) is { } puddle)
             Spill(puddle);
     }
 

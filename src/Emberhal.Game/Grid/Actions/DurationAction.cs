@@ -92,6 +92,3 @@ public abstract class DurationAction : GameAction
         public Sprite[] m_Frames = [];
     }
 }
-
-/// <summary>An action that is nothing but its animation, sounds and events: lying down, sleeping, fidgeting.</summary>
-public sealed class GestureAction : DurationAction;

@@ -10,7 +10,8 @@ public sealed partial class MoveAction
     /// <summary>The level change that takes a unit out of the story.</summary>
     private const int OutOfTheStory = -1000;
 
-    private static readonly Color s_vanished = new(128 / 255f, 128 / 255f, 128 / 255f, 0);
+    /// <summary>The tint of a figure at the far end of the stairs.</summary>
+    public static readonly Color Vanished = new(128 / 255f, 128 / 255f, 128 / 255f, 0);
 
     private Vector2? m_TMUOriLocalScale;
 
@@ -52,7 +53,7 @@ public sealed partial class MoveAction
         float done = exit?.VanishingCurve.At(curveTime) ?? curveTime;
         float away = m_Type == EMoveType.exit ? done : 1 - done;
         Mover.Owner.LocalScale = new Vector2(Maths.Lerp(1, SizeWhenVanished, away));
-        m_Animator.Renderer.Color = Color.Lerp(Color.White, s_vanished, away);
+        m_Animator.Renderer.Color = Color.Lerp(Color.White, Vanished, away);
         return exit is { m_iLevelProgress: > 0 } ? new Vector2(0, -DepthOfStairs * away) : Vector2.Zero;
     }
 

@@ -13,7 +13,8 @@ public sealed partial class MoveAction
         return consumer is null || work(consumer) ? rank : NoWallItem;
     }
 
-    public static int CompareWallItemTMUs(TileMapUnit x, TileMapUnit y) => ProcessItemInWall(x, null) - ProcessItemInWall(y, null);
+    public static int CompareWallItemTMUs(TileMapUnit x, TileMapUnit y) =>
+        ProcessItemInWall(x, null) - ProcessItemInWall(y, null);
 
     private static (int Rank, Func<GameUnit, bool> Work) Classify(TileMapUnit item)
     {

@@ -75,7 +75,7 @@ public sealed partial class MoveAction : DurationAction
     {
         m_AnimationActiviy = SpriteAnimator.EActivity.move;
         if (m_Type == EMoveType.enter)
-            m_GU?.m_SpriteAnimator?.Renderer.Color = s_vanished;
+            m_GU?.m_SpriteAnimator?.Renderer.Color = Vanished;
     }
 
     protected override void OnStart()

@@ -66,7 +66,7 @@ public static partial class Pathfinding
     /// <summary>The rotation in degrees of a picture that is drawn pointing left.</summary>
     public static float DirectionToEuler(EDirection dir) => -90 * (int)dir;
 
-    /// <summary>The facing of an object that is built pointing up, so this does not undo <see cref="DirectionToEuler"/>.</summary>
+    /// <summary>The facing of an object built pointing up, so this does not undo <see cref="DirectionToEuler"/>.</summary>
     public static EDirection EulerAngleToDirection(SceneObject turned) =>
         RealDirections[(int)MathF.Round((360 - turned.Rotation) / 90) % 4];
 

@@ -58,7 +58,7 @@ public sealed partial class Collectible
 
     private bool Reaches(GameUnit unit, Cell pos, int iAdditionalRange)
     {
-        var field = unit.Require<TileMapUnit>().m_Pos;
+        var field = unit.m_TMU.m_Pos;
         return Pathfinding.ManhattanDistance(field, pos) - iAdditionalRange <= iTriggerDist
             && Pathfinding.GetXDelta(field, pos) <= iMaxXDelta
             && Pathfinding.GetYDelta(field, pos) <= iMaxYDelta;

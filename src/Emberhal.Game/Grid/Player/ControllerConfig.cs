@@ -44,7 +44,8 @@ public static partial class ControllerConfig
 
     public static bool ActionRestartLevel() => PressedRestart();
 
-    public static bool PressedMenu() => ButtonPressed(EButtonAction.menu) || Input.Pressed(Key.Escape) || SiriRemote.MenuPressed();
+    public static bool PressedMenu() =>
+        ButtonPressed(EButtonAction.menu) || Input.Pressed(Key.Escape) || SiriRemote.MenuPressed();
 
     /// <summary>True for only one caller in a frame, so that the press that opens the menu does not close it again.</summary>
     public static bool ActionToggleMenu()

@@ -28,7 +28,8 @@ public sealed partial class GameUnit
     /// <summary>The running and waiting actions, in child order.</summary>
     public List<GameAction> GetActions() => [.. PeekActions()];
 
-    public GameAction? GetCurrentAction() => PeekActions().Find(static action => action.Owner.Active) ?? _actions.FirstOrDefault();
+    public GameAction? GetCurrentAction() =>
+        PeekActions().Find(static action => action.Owner.Active) ?? _actions.FirstOrDefault();
 
     public void AbortAllActions(Func<GameAction, bool> requirement, Cell? forceTargetField = null)
     {

@@ -49,8 +49,8 @@ public sealed partial class GameUnit
     /// <summary>Takes a hit and answers whether it counted. A body that is hit dies again, of the new cause.</summary>
     public bool Hit(
         int iDamage, float fStunDuration, Color? stunColor, Cell damageField, bool bAbortMoveOnHit = false,
-        EDamageType damageType = EDamageType.kNormal, EDirection impactDirection = EDirection.none, bool bAttackerWasPlayer = false,
-        bool bIgnoreOnlyHurtFromBack = false, bool bUseWebStunAnimation = false)
+        EDamageType damageType = EDamageType.kNormal, EDirection impactDirection = EDirection.none,
+        bool bAttackerWasPlayer = false, bool bIgnoreOnlyHurtFromBack = false, bool bUseWebStunAnimation = false)
     {
         lastImapctDirecton = impactDirection;
         if (damageType == EDamageType.kNone)

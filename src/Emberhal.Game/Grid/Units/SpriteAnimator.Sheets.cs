@@ -37,7 +37,8 @@ public sealed partial class SpriteAnimator
     }
 
     private CustomWeaponSheet? SheetFor(List<Weapon> weapons) =>
-        m_WeaponSpriteSheets.Find(sheet => weapons.Exists(sheet.Shows)) ?? m_WeaponSpriteSheets.Find(sheet => sheet.weaponName == "");
+        m_WeaponSpriteSheets.Find(sheet => weapons.Exists(sheet.Shows))
+        ?? m_WeaponSpriteSheets.Find(sheet => sheet.weaponName == "");
 
     public sealed class CustomWeaponSheet
     {

@@ -5,7 +5,8 @@ public sealed partial class TileMapUnit
 {
     public enum MoveResult
     {
-        blockedByWall, blockedByUnitFriendly, blockedByUnitHostile, success, triggerWallMechanism, blockedByExit, blockedByEntrance,
+        blockedByWall, blockedByUnitFriendly, blockedByUnitHostile, success,
+        triggerWallMechanism, blockedByExit, blockedByEntrance,
     }
 
     /// <summary>A failed step is a bump.</summary>
@@ -91,7 +92,7 @@ public sealed partial class TileMapUnit
         Owner.GetOrAdd<ActionExecutor>();
     }
 
-    public void ForceMoveExtCurHeading() => DoMove(Figure?.m_RealDirection ?? EDirection.none);
+    public void ForceMoveExtCurHeading() => DoMove(Facing);
 
     public void SetCombatMoveSpeed(float seconds) => m_fCombatMoveDuration = seconds;
 

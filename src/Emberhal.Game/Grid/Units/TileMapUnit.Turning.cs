@@ -5,6 +5,9 @@ public sealed partial class TileMapUnit
     /// <summary>With this template the unit has to turn, a quarter at a time, before it steps another way.</summary>
     public Template? m_CustomRotateActionPrefab;
 
+    /// <summary>The way its figure last really faced; none without a figure.</summary>
+    public EDirection Facing => Figure?.m_RealDirection ?? EDirection.none;
+
     private SpriteAnimator? Figure => GetInChildren<SpriteAnimator>();
 
     /// <summary>Faces the heading at once, or answers true while the unit still has to turn.</summary>

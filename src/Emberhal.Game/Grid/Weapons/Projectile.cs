@@ -1,26 +1,19 @@
 namespace Emberhal.Game;
 
 /// <summary>Flies in a straight line until it strikes something or its range ends.</summary>
-public sealed class Projectile : Component
+public sealed partial class Projectile : Component
 {
     private const float CasterGraceTime = 0.5f;
-    private const float ArcScale = 1.35f;
     private const float EffectLifetime = 3;
-
-    private static readonly Vector2 s_shadowInFlight = new(-0.03f, -0.3f);
-    private static readonly Vector2 s_shadowAtRest = new(-0.05f, -0.01f);
 
     public float m_fSpeed = 2.5f;
     public int m_iRange;
     public int m_iDamage = 1;
     public float m_fStunDuration = 0.1f;
-    public float m_fLeftRightYOffset;
-    public SpriteRenderer? m_LeftRightShadow;
     public bool m_bAbortMoveOnHit;
 
     /// <summary>The kind of monster that threw it, and will come to fetch it.</summary>
     public string m_sOwnerUnitType = "";
-    public float m_fRotationPerSecond;
     public EDirection m_FlightDir;
     public SoundClip? m_HitAudio;
     public Walkability m_Walkibilty = Walkability.FlyPlanar;
@@ -28,7 +21,6 @@ public sealed class Projectile : Component
     public Template? m_VanishingEffectHitIfDifferent;
     public EDamageType m_DamageType = EDamageType.kNormal;
     public ParticleEmitter? m_ParticlesHit;
-    public bool m_bScaleInFromZero;
     public bool m_bExceedToSouthWalls;
     public bool m_bUsesCustomSpiderWebAnimationOnPlayer;
 
@@ -103,20 +95,9 @@ public sealed class Projectile : Component
     protected override void OnFrame()
     {
         m_fFlyingSince += Clock.Delta;
-        if (m_fRotationPerSecond > 0)
-            Owner.Rotation += Clock.Delta * 360 * m_fRotationPerSecond;
-        if (IsBallistic)
-            FollowArc();
+        Animate();
         if (!CheckUnitImpact(Field, false))
             Advance();
-    }
-
-    protected override void OnDisable() => PlaceShadow(s_shadowAtRest);
-
-    private void FollowArc()
-    {
-        float share = Vector2.Distance(Position, SpawnPos.Center) / Math.Max(m_iRange, 1);
-        Owner.LocalScale = new Vector2(Math.Max(0, MathF.Sin(share * MathF.PI) * ArcScale));
     }
 
     private void Advance()
@@ -153,28 +134,6 @@ public sealed class Projectile : Component
         (SpawnPos, Position, m_FlightDir) = (from, from.Center, direction);
         SetVisualForFlightDir();
     }
-
-    // The pictures point left.
-    private void SetVisualForFlightDir()
-    {
-        bool isLevel = m_FlightDir is EDirection.left or EDirection.right;
-        float mirror = m_FlightDir is EDirection.right or EDirection.top ? -1 : 1;
-        Owner.Rotation = isLevel ? 0 : 90;
-        Owner.LocalScale = m_bScaleInFromZero ? Vector2.Zero : new Vector2(mirror, isLevel ? 1 : -1);
-        if (isLevel)
-            Position += new Vector2(0, m_fLeftRightYOffset);
-        m_LeftRightShadow.OrNull()?.Enabled = true;
-        PlaceShadow(s_shadowInFlight);
-    }
-
-    private void PlaceShadow(Vector2 offset) => m_LeftRightShadow.OrNull()?.Owner.LocalPosition = m_FlightDir switch
-    {
-        EDirection.left => offset,
-        EDirection.right => new Vector2(-offset.X, offset.Y),
-        EDirection.top => new Vector2(-offset.Y, offset.X),
-        EDirection.down => new Vector2(offset.Y, offset.X),
-        _ => Vector2.Zero,
-    };
 
     private bool IsStoppedBy(TileMapUnit occupant, bool byAnyUnit)
     {

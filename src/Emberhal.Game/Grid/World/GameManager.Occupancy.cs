@@ -109,7 +109,7 @@ public sealed partial class GameManager
     }
 
     public List<GameUnit> GetAllGameUnits(bool includeInactive = false) =>
-        includeInactive ? [.. GameUnitsOfThisFrame()] : GameUnitsOfThisFrame().FindAll(static unit => unit.Owner.ActiveInHierarchy);
+        GameUnitsOfThisFrame().FindAll(unit => includeInactive || unit.Owner.ActiveInHierarchy);
 
     private static bool LeftABody(GameUnit unit) =>
         unit.m_CauseOfDeath is not (EDamageType.kTelefrag or EDamageType.kFire or EDamageType.fall);

@@ -12,7 +12,8 @@ public sealed partial class GameManager
     private readonly Dictionary<Cell, Water> m_Waters = [];
     private bool bWasWaterAndTileModsInitialized;
 
-    public TileGrid m_Grid => field ??= World.Find<TileGrid>() ?? throw new InvalidOperationException("The level has no TileGrid.");
+    public TileGrid m_Grid =>
+        field ??= World.Find<TileGrid>() ?? throw new InvalidOperationException("The level has no TileGrid.");
 
     public TileLayer? m_Tilemap { get; private set; }
 

@@ -63,7 +63,8 @@ public sealed partial class GameManager
         CheckWalkRelation(unit.m_Walkability, GetWalkability(field, unit, ignoreUnits));
 
     /// <summary>Asks the terrain alone.</summary>
-    public bool CheckWalkability(Cell field, Walkability capability) => CheckWalkRelation(capability, GetTerrainWalkability(field));
+    public bool CheckWalkability(Cell field, Walkability capability) =>
+        CheckWalkRelation(capability, GetTerrainWalkability(field));
 
     public bool CheckLineOfSight(Cell field) => CheckWalkability(field, Walkability.FlyPlanar);
 

@@ -58,7 +58,7 @@ public sealed class TileMapFieldToUnitsCache
     }
 
     private FieldInformation Entry(Cell field) =>
-        m_FieldInformationCache.TryGetValue(field, out var known) ? known : m_FieldInformationCache[field] = new FieldInformation();
+        m_FieldInformationCache.TryGetValue(field, out var known) ? known : m_FieldInformationCache[field] = new();
 
     public sealed class FieldInformation
     {

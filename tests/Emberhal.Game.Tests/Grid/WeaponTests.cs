@@ -131,4 +131,16 @@ public class WeaponTests
         game.Act("right; press Right");
         Assert.Equal(1, game.RunUntil(() => game.Unit('m').m_iHealth < 30), 0.1f);
     }
+
+    [Fact]
+    public void AWeaponThatIsLockedOutServesAgainWhenTheTimeIsUp()
+    {
+        using var game = Arena.Start("@m", $"$m: {Dummy}");
+        var sword = game.Player().Require<WeaponUser>().GetFirstMeleeWeapon()!;
+        int releases = 0;
+        sword.m_OnWeaponExternalBecomeReusable.Raised += () => releases++;
+        sword.ExternalSetUnusableFor(1);
+        game.Act("right; wait 1.5; right");
+        Assert.Equal((29, 1), (game.Unit('m').m_iHealth, releases));
+    }
 }

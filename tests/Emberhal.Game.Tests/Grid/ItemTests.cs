@@ -102,4 +102,28 @@ public class ItemTests
         using var game = Arena.Start("@m", "$m: { template: Rat, children: { Key: Key } }");
         game.Act("expect not carries Key; right; expect $m dead; wait 1; right; expect carries Key");
     }
+
+    [Theory]
+    [InlineData("CollectorArmed", "Wren, Shortsword", true)]
+    [InlineData("CollectorArmed", "Wren, Stone", false)]
+    [InlineData("CollectorUnarmed", "Wren, Stone", true)]
+    [InlineData("collectorUndead", "Wren", false)]
+    [InlineData("collectorWasKilled", "Wren", false)]
+    [InlineData("None, RequiresHeading: right", "Wren", true)]
+    [InlineData("None, RequiresHeading: top", "Wren", false)]
+    public void AnItemGoesOnlyToWhoeverMeetsItsCondition(string condition, string hero, bool isTaken)
+    {
+        using var game = Arena.Start("@g", $"$g: {{ template: Gem, Collectible: {{ m_TriggerCondition: {condition} }} }}", hero);
+        game.Act("right");
+        Assert.Equal(isTaken, game.Of<Collectible>('g').IsCarriedBySomeone());
+    }
+
+    [Fact]
+    public void ABlowOnASpecialFloorShowsItsOwnEffect()
+    {
+        const string Floor = "{ TileModifier: { m_Walkabilities: Walk }, HitFloorOverride: { ImpactPrefab: Gem } }";
+        using var game = Arena.Start("@f", $"$f: {Floor}");
+        game.Find<WeaponUser>().Attack(game.Find<MeleeWeapon>(), new Ray(game.Player().m_TMU.m_Pos, EDirection.right));
+        game.Act("wait 0.5; right; expect carries Gem");
+    }
 }

@@ -53,4 +53,45 @@ public class TaskListTests
         game.Act("until $e at 1 3; wait 1");
         Assert.Equal(EDirection.top, game.Unit('e').GetHeading());
     }
+
+    [Theory]
+    [InlineData("attack", "Rat", "", 1)]
+    [InlineData("attackmelee", "Rat", "", 1)]
+    [InlineData("attackmelee", "Priest", "", 0)]
+    [InlineData("setHeadingTop, teslattack", "Priest", "", 6)]
+    [InlineData("setHeadingTop, attack", "Rat", "", 0)]
+    [InlineData("performNextAction, attack", "Rat", "Actions: $h", 0)]
+    public void AListStrikesWithTheWeaponItNamesOnceItsUnitIsFree(string tasks, string monster, string more, int damage)
+    {
+        using var game = Arena.Start("@#mh|##c#", $$"""
+            $m: { template: {{monster}}, AITaskQueue: { InitialTaskList: [{{tasks}}], teslaAttackTarget: $c, {{more}} } },
+            $c: { template: Crate, GameUnit: { m_iHealth: 10 } }, $h: { active: false, GestureAction: { m_fDuration: 5 } }
+            """.ReplaceLineEndings(" "));
+        game.Run(3);
+        Assert.Equal(10 - damage, game.Unit('c').m_iHealth);
+    }
+
+    [Theory]
+    [InlineData("disableCombat", 1)]
+    [InlineData("enableCombat", 50)]
+    [InlineData("setAIRange", 3)]
+    public void AListSetsHowFarItsMonsterSees(string task, int range)
+    {
+        using var game = Arena.Start(
+            "@#m", $"$m: {{ template: Rat, AITaskQueue: {{ InitialTaskList: {task}, AIRangeToSet: 3 }} }}");
+        game.Run(0.2f);
+        Assert.Equal(range, game.Of<UniversalAI>('m').m_iRangeToFollo);
+    }
+
+    [Fact]
+    public void AnEventHandsAUnitAnotherListAndAddsToIt()
+    {
+        const string Orders = "{ active: false, AITaskQueue: { InitialTaskList: moveToSingleTargetPos, SingleTargetPos: $x } }";
+        const string Plate = "{ template: Plate, FloorTrigger: { OnStepOn: "
+            + "[$m/AITaskQueue.GetCopyiedFrom $o, $m/AITaskQueue.AddTask stepLeft, $m/AITaskQueue.AddTask 33] } }";
+        using var game = Arena.Start(
+            "@p#m..x|o######", $"$p: {Plate}, $o: {Orders}, $x: {{}}, $m: {{ template: Rat, AITaskQueue: {{}} }}");
+        game.Act("wait 1; expect $m at 4 1; right; until $m at 7 1; until $m dead; expect $m at 6 1");
+        Assert.Single(game.Of<AITaskQueue>('o').InitialTaskList);
+    }
 }
