@@ -29,9 +29,12 @@ internal ref struct HeapArray(Span<HeapArray.HeapNode> nodes, Span<int> places)
         return true;
     }
 
+    public readonly HeapNode? GetRoot() => m_iNumNodes > 0 ? m_Nodes[0] : null;
+
     public int RemoveMin()
     {
-        int smallest = m_Nodes[0].e;
+        if (GetRoot() is not { e: var smallest })
+            return default;
         RepairDownwardsAt(0, m_Nodes[--m_iNumNodes]);
         m_ElementToNodeIndexMap[smallest] = Removed;
         return smallest;
