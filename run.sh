@@ -2,7 +2,7 @@
 # Builds the game when needed and plays it. Options are passed on: ./run.sh --help
 set -euo pipefail
 root=$(dirname "$(readlink -f "$0")")
-export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+source "$root/tools/dotnet-env.sh"
 
 "$root/tools/need-packages.sh" libgl1 libgl1-mesa-dri libfontconfig1 libx11-6 libxext6
 if ! log=$(dotnet build "$root/src/Emberhal.Desktop" -c Release -v quiet 2>&1); then

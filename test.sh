@@ -2,7 +2,7 @@
 # Builds everything and runs all tests, among them the real program in a window under Xvfb.
 set -euo pipefail
 cd "$(dirname "$(readlink -f "$0")")"
-export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+source tools/dotnet-env.sh
 
 tools/need-packages.sh xvfb xauth libgl1 libgl1-mesa-dri libfontconfig1 xdotool fonts-noto-core fonts-noto-cjk ffmpeg sox openbox
 dotnet build -c Release -v quiet
