@@ -98,14 +98,8 @@ public sealed partial class PersistentLevelsObject
         m_OnLevelStartWhenActive.Raise();
 
         if (fAppearanceDelay > 0 && Get<GameUnit>() is not { m_iHealth: <= 0 })
-            After(fAppearanceDelay, TurnOnUnlessLevelHasEnded);
+            After(fAppearanceDelay, TurnOn);
         else
-            TurnOn();
-    }
-
-    private void TurnOnUnlessLevelHasEnded()
-    {
-        if (IsInActiveLevel)
             TurnOn();
     }
 

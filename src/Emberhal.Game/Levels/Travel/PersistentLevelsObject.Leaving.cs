@@ -14,6 +14,8 @@ public sealed partial class PersistentLevelsObject
 
     public void EndLevel(LevelManager.LevelTransitionType transition)
     {
+        // An appearance that is still due would otherwise take place in the next level.
+        CancelDelayedCalls();
         if (Get<FallInTrapdoorAnimation>() is { } fall)
         {
             fall.FalldownComplete();
