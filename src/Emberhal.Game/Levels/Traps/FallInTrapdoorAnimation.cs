@@ -10,10 +10,6 @@ public sealed class FallInTrapdoorAnimation : Component
     public float fVisualFallDuration = 1;
     public bool transportPersistentObjectsIntoNextLevel;
 
-    /// <summary>
-    /// What was switched off for the fall: nobody picks up a falling item, and nobody steers a falling character.
-    /// </summary>
-    private readonly List<Component> _suspended = [];
     private (SoundSource Source, float Volume)[] _volumes = [];
     private float fCurrentTime;
     private SpriteRenderer? m_SR;
@@ -21,6 +17,8 @@ public sealed class FallInTrapdoorAnimation : Component
     private Vector2 m_SROriLocalScale;
     private Vector2 m_SROriLocalPos;
     private IsoVisual.EOrientation? originalOrientationToRestoreAfterFall;
+    private bool m_bWasCollectible;
+    private bool _wasSteered;
     private bool bCompletedFalldown;
 
     public void FalldownComplete()
@@ -32,7 +30,8 @@ public sealed class FallInTrapdoorAnimation : Component
         (Owner.LocalScale, Owner.LocalPosition) = (m_SROriLocalScale, m_SROriLocalPos);
         m_SR?.Color = m_SROriColor;
         SetLoudness(1);
-        _suspended.ForEach(component => component.Enabled = true);
+        Get<Collectible>()?.Enabled |= m_bWasCollectible;
+        Get<PlayerControl>()?.Enabled |= _wasSteered;
 
         if (Get<PersistentLevelsObject>() is not { } traveller)
             return;
@@ -47,8 +46,8 @@ public sealed class FallInTrapdoorAnimation : Component
         m_SR = GetInChildren<SpriteRenderer>();
         (m_SROriColor, m_SROriLocalScale, m_SROriLocalPos) = (m_SR?.Color ?? Color.White, Owner.LocalScale, Owner.LocalPosition);
         _volumes = [.. GetAll<SoundSource>().Select(source => (source, source.Volume))];
-        Suspend(Get<Collectible>());
-        Suspend(Get<PlayerControl>());
+        m_bWasCollectible = Suspend(Get<Collectible>());
+        _wasSteered = Suspend(Get<PlayerControl>());
     }
 
     protected override void OnFrame()
@@ -71,12 +70,12 @@ public sealed class FallInTrapdoorAnimation : Component
             FalldownComplete();
     }
 
-    private void Suspend(Component? component)
+    /// <summary>Switches a component off, and answers whether it was on.</summary>
+    private static bool Suspend(Component? component)
     {
-        if (component is not { Enabled: true })
-            return;
-        component.Enabled = false;
-        _suspended.Add(component);
+        bool wasEnabled = component is { Enabled: true };
+        component?.Enabled = false;
+        return wasEnabled;
     }
 
     private void SetLoudness(float share)

@@ -5,6 +5,9 @@ public sealed class FloorTrigger : ITrigger
 {
     private const float ShortestTime = 0.1f;
 
+    /// <summary>A longer retention is meant to last, so there is no running out to show.</summary>
+    private const float LongestShownRetention = 100;
+
     public Collectible.TriggerCondition m_TriggerCondition;
 
     /// <summary>The time between two <see cref="OnTrigger"/> events, and how long the plate stays down after each.</summary>
@@ -34,12 +37,14 @@ public sealed class FloorTrigger : ITrigger
     private float m_fCooldownTimer;
     private float m_fRetentionTimer = -1;
     private bool m_bWasSteppedOn;
-    private SoundSource m_AudioSource = null!;
-    private TriggerVisualizer? _visualizer;
+    private SoundSource? m_AudioSource;
+    private bool m_bInvisibleTrigger;
 
     private Cell m_Pos => Get<TileMapUnit>()?.m_Pos ?? Field.Of(this);
 
-    private bool ShowsRetention => m_fRetention <= 100 && (forceCommunicateRetention || m_fRetention is > 1.5f and < 10);
+    private TriggerVisualizer? Visualizer => m_bInvisibleTrigger ? null : GetInChildren<TriggerVisualizer>();
+
+    private bool ShowsRetention => forceCommunicateRetention || m_fRetention is > 1.5f and < 10;
 
     public override bool IsDown() => m_fRetentionTimer > 0 || m_fCooldownTimer > 0;
 
@@ -79,19 +84,26 @@ public sealed class FloorTrigger : ITrigger
             || figure.m_Direction == requiresDirection)
         && (!requiresIdle || weight.Get<GameUnit>()?.IsIdle(false) != false);
 
+    /// <summary>An aid for building levels: takes every sound source off the plate's own object.</summary>
+    public void Destroy1000SerialziedAudioSources()
+    {
+        GetAll<SoundSource>().ForEach(source => source.RemoveNow());
+        m_AudioSource = null;
+    }
+
     protected override void OnCreate()
     {
         m_fCooldown = Math.Max(m_fCooldown, ShortestTime);
         m_fRetention = Math.Max(m_fRetention, ShortestTime);
         m_AudioSource = Owner.Add<SoundSource>();
-        _visualizer = GetInChildren<TriggerVisualizer>();
+        m_bInvisibleTrigger = GetInChildren<TriggerVisualizer>() is null;
     }
 
     protected override void OnStart()
     {
         // A plate from a saved game may begin pressed.
         if (IsDown())
-            _visualizer?.Set(true);
+            Visualizer?.Set(true);
     }
 
     protected override void OnFrame()
@@ -107,8 +119,10 @@ public sealed class FloorTrigger : ITrigger
         if (IsDown() != wasDown)
         {
             (wasDown ? OnRelease : OnStepOn).Raise();
-            _visualizer?.Set(IsDown());
+            Visualizer?.Set(IsDown());
         }
+        if (m_fRetention > LongestShownRetention)
+            forceCommunicateRetention = false;
         if (ShowsRetention)
             ShowRetention(isSteppedOn);
     }
@@ -140,13 +154,13 @@ public sealed class FloorTrigger : ITrigger
     {
         if (isSteppedOn && !m_bWasSteppedOn)
         {
-            m_AudioSource.Stop();
-            m_AudioSource.Play(m_RetentionRenewSFX);
-            _visualizer?.Set(IsDown());
+            m_AudioSource?.Stop();
+            m_AudioSource?.Play(m_RetentionRenewSFX);
+            Visualizer?.Set(IsDown());
         }
         if (!isSteppedOn && m_bWasSteppedOn)
-            m_AudioSource.PlayOnce(m_RetentionFadesSFX);
-        _visualizer?.FadeUpSpriteIn(1 - Maths.Clamp01(m_fRetentionTimer / m_fRetention));
+            m_AudioSource?.PlayOnce(m_RetentionFadesSFX);
+        Visualizer?.FadeUpSpriteIn(1 - Maths.Clamp01(m_fRetentionTimer / m_fRetention));
         m_bWasSteppedOn = isSteppedOn;
     }
 }

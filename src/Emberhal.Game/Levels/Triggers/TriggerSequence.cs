@@ -13,6 +13,8 @@ public sealed class TriggerSequence : Component
     public List<ITrigger> m_RequiredSequence = [];
     public List<ITrigger> m_ForbiddenTriggers = [];
 
+    private readonly HashSet<ITrigger> ListeningTriggers = [];
+
     /// <summary>The right steps so far.</summary>
     public List<ITrigger> m_CurrentSequence { get; } = [];
 
@@ -31,9 +33,10 @@ public sealed class TriggerSequence : Component
 
     protected override void OnCreate()
     {
-        foreach (var trigger in m_RequiredSequence.Distinct())
+        // A trigger is heard once however often it is listed, and as a required one when it is in both lists.
+        foreach (var trigger in m_RequiredSequence.Where(ListeningTriggers.Add))
             trigger.GetTriggerDownEvent().Raised += () => this.OrNull()?.OnRequiredTriggerDown(trigger);
-        foreach (var trigger in m_ForbiddenTriggers.Except(m_RequiredSequence))
+        foreach (var trigger in m_ForbiddenTriggers.Where(ListeningTriggers.Add))
             trigger.GetTriggerDownEvent().Raised += () => this.OrNull()?.OnForbiddenTriggerDown();
     }
 
