@@ -50,9 +50,3 @@ public sealed class Exit : Component
             m_iLevelProgress = TargetFrom(level, Story.GetCurrentStory()) - level;
     }
 }
-
-/// <summary>Where units come into a level. The character never leaves by it; others may.</summary>
-public sealed class Entrance : Component
-{
-    public bool m_bBlocksNPCPassage;
-}

@@ -70,8 +70,8 @@ public sealed partial class LevelManager : Component
     protected override void OnStart()
     {
         bool isFirstStart = LevelFirstStartTimeInThisSession.TryAdd(GetActiveLevel(), Clock.Time);
-        ShowOverlay(alpha: 1);
         EmbAnalytics.LevelStarted(Scene.Active);
+        ShowOverlay(alpha: 1);
         Sounds.Volume = GameManager.m_fVolumeRatio;
         m_AudioSource ??= Owner.Add<SoundSource>();
         if (!isFirstStart)

@@ -7,9 +7,3 @@ public abstract class ITrigger : Component
 
     public abstract SceneEvent GetTriggerDownEvent();
 }
-
-/// <summary>Anything that can be set off.</summary>
-public abstract class ITriggerable : Component
-{
-    public abstract void DoTrigger();
-}

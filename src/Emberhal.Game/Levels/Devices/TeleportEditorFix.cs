@@ -1,15 +1,5 @@
 namespace Emberhal.Game;
 
-public sealed class DisableAllTeleports : Component
-{
-    /// <summary>A teleport in a group takes its group along.</summary>
-    public void DisableAll()
-    {
-        foreach (var teleport in World.All<Teleport>())
-            (teleport.Owner.Parent ?? teleport.Owner).Active = false;
-    }
-}
-
 /// <summary>Lines up a pair of teleports, and shows a marker in place of one that is only arrived at.</summary>
 public sealed class TeleportEditorFix : Component
 {

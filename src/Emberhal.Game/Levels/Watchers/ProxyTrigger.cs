@@ -20,7 +20,8 @@ public sealed class ProxyTrigger : Component
     protected override void OnFrame()
     {
         // Asked for in every frame, because a change of shape makes another unit the player's.
-        if (m_bTriggeredByPlayer && World.Find<PlayerControl>()?.m_TMU is { } player && !TriggeringUnitsIncludingPlayer.Contains(player))
+        var player = m_bTriggeredByPlayer ? World.Find<PlayerControl>()?.m_TMU : null;
+        if (player is not null && !TriggeringUnitsIncludingPlayer.Contains(player))
             TriggeringUnitsIncludingPlayer.Add(player);
         if (IsAnyoneNear() == bInRadius)
             return;
