@@ -107,6 +107,18 @@ public class CreatureScriptTests
         }
     }
 
+    [Fact]
+    public void AnEventCanSendEveryMonsterAfterThePlayer()
+    {
+        using var game = Level.Start("#@....r#", """
+            legend: { r: Rat }
+            objects: { Rat: { template: Rat, UniversalAI: { m_iRangeToFollo: 1 } }, alarm: { SetAllEnemies: {} } }
+            """);
+        game.Play("wait 3; expect Rat at 6 0");
+        game.Find<SetAllEnemies>().SetAllEnemiesAIRange(10);
+        game.Play("until player dead");
+    }
+
     [Theory]
     [InlineData("Wren", "shown")]
     [InlineData("[Wren, Shortsword]", "gone")]

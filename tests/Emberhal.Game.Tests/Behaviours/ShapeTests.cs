@@ -2,17 +2,6 @@ namespace Emberhal.Game.Tests;
 
 public class ShapeTests
 {
-    private const string Shrines = """
-        base: BrickDungeon
-        map: |
-          #N##n###n##
-          #.wi._p_.C#
-          ###########
-        legend: { w: SorceressStaff, i: BatIdol, n: Niche, p: plate, C: Checkpoint }
-        objects:
-          plate: Plate
-        """;
-
     private const string BecomeABat = "right 3; item 1; wait 0.5";
 
     [Fact]
@@ -41,10 +30,10 @@ public class ShapeTests
     [Fact]
     public void AMonsterBecomesThePlayersOwn()
     {
-        using var game = Level.Start("######\n#@...#\n######", "objects: { curse: { PlayerShapeChange: { newShapePrefab: Rat } } }");
+        using var game = Level.Start("#@...#", "objects: { curse: { PlayerShapeChange: { newShapePrefab: Rat } } }");
         game.Step();
         game.Find<PlayerShapeChange>().ChangeShape(EDirection.left);
-        game.Play("right 2; expect Rat at 3 1; expect Wren gone");
+        game.Play("right 2; expect Rat at 3 0; expect Wren gone");
         Assert.False(game.Player().Has<UniversalAI>());
         Assert.Equal(EFaction.playerFaction, game.Player().HostilityLevel);
         Assert.Equal("Rat", game.Player().Require<PersistentLevelsObject>().m_sPrefabName);
@@ -73,15 +62,19 @@ public class ShapeTests
 
     private static TestGame EnterShrines()
     {
-        var game = StoryOfScenes.Start(
-            ("01-Porch", """
-                base: BrickDungeon
-                map: "#E#\n#@#\n###"
+        var game = new TinyStory { Hero = "Maren" }
+            .With("01-Porch", "#E#\n#@#\n###", """
                 legend: { "@": Maren, E: way }
-                objects:
-                  way: { template: Exit, Exit: { m_TransitionLevelType: exitButSkipBetweenLevelScene, m_bAllowLeaveWithoutSword: true } }
-                """),
-            ("02-Shrines", Shrines));
+                objects: { way: { template: QuickExit, Exit: { m_bAllowLeaveWithoutSword: true } } }
+                """)
+            .With("02-Shrines", """
+                #N##n###n##
+                #.wi._p_.C#
+                ###########
+                """, """
+                legend: { w: SorceressStaff, i: BatIdol, n: Niche, p: plate, C: Checkpoint }
+                objects: { plate: Plate }
+                """).Start();
         game.Play("up; until scene 02-Shrines; until player at 1 1");
         return game;
     }

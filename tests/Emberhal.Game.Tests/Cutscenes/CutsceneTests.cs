@@ -59,29 +59,21 @@ public class CutsceneTests
         Assert.Equal((1, 1, 0.9f), (Clock.Scale, game.Find<SoundSource>("intro").Pitch, game.Find<Light>("Ambient").Intensity));
     }
 
-    [Fact]
-    public void ADreamIsEnteredAtTheFireAndLeftBesideItsAshes()
+    [Theory]
+    [InlineData(Story.EStory.main, 8, true)]
+    [InlineData(Story.EStory.addonSorceress, 7, false)]
+    public void OnlyTheMainStorysDreamsBeginWithASpinningCamera(Story.EStory story, float seconds, bool spins)
     {
-        using var game = StoryOfScenes.Start(
-            ("01-Evening", """
-                base: BrickDungeon
-                map: "#####\n#..f#\n#@w.#\n#####"
-                legend: { "@": Maren, w: SorceressStaff, f: Campfire }
-                """),
-            ("addondream-Test", """
-                base: BrickDungeon
-                map: "#####\n#...#\n#.d.#\n#####"
-                legend: { d: DreamEnd }
-                """),
-            ("02-Morning", """
-                base: BrickDungeon
-                map: "#########\n#......f#\n#.......#\n#########"
-                legend: { f: ColdCampfire }
-                """));
-        game.Play("right 2; press Up; wait 1; expect not ready");
-        game.Play("until scene addondream-Test; until ready; left; until scene 02-Morning");
-        game.Play("wait 1; expect not ready; until ready; expect player at 6 1; expect carries SorceressStaff");
-        game.Play("expect Smoke shown; down; expect player at 6 2");
+        using var game = new TinyStory()
+            .With("01-Evening", "####\n#@F#\n####", "legend: { F: Campfire }")
+            .With("dream-Night", "####\n#..#\n####").Game();
+        game.BeforeFirstScene = () => Story.SetCurrentStory(story);
+        game.BeforeFirstScene += () => Preferences.Set("adsturnedon", 0);
+        TinyStory.Continue(game).Play("until ready; press Right; wait 5; expect not ready");
+        Assert.Equal(spins, Camera.Main!.Owner.Rotation != 0);
+
+        Assert.InRange(5 + game.RunUntil(LevelManager.IsCurrentLevelDreamLevel), seconds, seconds + 0.5f);
+        Assert.Equal(0, Camera.Main!.Owner.Rotation);
     }
 
     [Fact]
@@ -121,6 +113,19 @@ public class CutsceneTests
             """);
         game.Play($"{Restart}; expect help gone; wait 10; {Restart}; expect help shown");
         game.Play($"{Restart}; expect help {atTheNextRestart}");
+    }
+
+    [Fact]
+    public void AnimationsCanBeginElsewhereThanAtTheirStart()
+    {
+        using var game = Level.Start("#@ffc#", """
+            legend: { f: flag, c: chest }
+            objects:
+              chest: { template: Chest, SetAnimatorBoolean: { setBoolNameAtAwake: open, setboolAtAwake: true } }
+              flag: { Animator: { Graph: { states: { wave: { length: 1, loop: true } } } }, SetAnimatorRandomTimeOffset: {} }
+            """);
+        game.Play("wait 0.1; expect chest open");
+        Assert.Distinct(World.All<SetAnimatorRandomTimeOffset>().Select(flag => flag.Require<Animator>().NormalizedTime));
     }
 
     [Fact]

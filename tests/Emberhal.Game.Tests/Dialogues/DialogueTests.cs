@@ -116,7 +116,10 @@ public class DialogueTests
             objects:
               chorus:
                 children:
-                  call: { template: Bubble, active: true, TextBubble: { selfDeactivateAfter: 1, OnDeactivate: answer.Active true } }
+                  call:
+                    template: Bubble
+                    active: true
+                    TextBubble: { selfDeactivateAfter: 1, OnDeactivate: answer.Active true }
                   answer: Bubble
                   heckle: Bubble
             """);
@@ -128,7 +131,9 @@ public class DialogueTests
     [Fact]
     public void TheLessonShowsTheDeviceInUseUntilThePlayerHasWalkedAway()
     {
-        using var game = Level.Start("#######\n#@....#\n#######", "objects: { lesson: { template: ControlsLesson, cell: [1, 1] } }");
+        using var game = Level.Start("#######\n#@....#\n#######", """
+            objects: { lesson: { template: ControlsLesson, cell: [1, 1] } }
+            """);
         var panel = game.Find<InputDependency>("lesson").Owner;
         game.Play("wait 5");
         Assert.Equal(["Keys", "Text"], panel.Children.Where(child => child.Active).Select(child => child.Name));

@@ -199,6 +199,35 @@ public class JourneyTests
     }
 
     [Fact]
+    public void ALevelCanMakeItsMonstersFollow()
+    {
+        using var game = new TinyStory().With("01-One", "#E###\n#@#r#\n#####", """
+            legend: { r: Rat }
+            objects:
+              Rat: { template: Rat, PersistentLevelsObject: { m_sPrefabName: Rat, fAppearanceDelay: 2 } }
+              curse: { AllPLOEnemiesFollowPlayer: {} }
+            """).With("02-Two", Corridor).Start();
+        game.Play("up; until scene 02; right 2; expect Rat gone; until Rat at 1 1");
+    }
+
+    [Theory]
+    [InlineData("SorceressStaff", "SorceressStaff", "SorceressStaff")]
+    [InlineData("Shortsword", "Shortsword Thrown", "Shortsword Thrown")]
+    [InlineData("SorceressStaff", "Shortsword Thrown", "SorceressStaff, Shortsword Thrown")]
+    public void NoWeaponIsCarriedTwice(string first, string second, string kept)
+    {
+        using var game = Level.Start("#h#", $$"""
+            legend: { h: hero }
+            objects:
+              hero: { template: Wren, children: { first: {{first}}, second: {{second}} } }
+              guard: { HackfixDoubleStaff: {} }
+            """);
+        game.Step(3);
+        var carried = game.Player().GetAllInChildren<PersistentLevelsObject>().Skip(1).Select(item => item.m_sPrefabName);
+        Assert.Equal(kept, string.Join(", ", carried));
+    }
+
+    [Fact]
     public void ACompanionThatWasLeftBehindIsFoundWhereItWas()
     {
         using var game = new TinyStory()

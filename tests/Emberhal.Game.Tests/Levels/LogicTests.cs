@@ -79,10 +79,12 @@ public class LogicTests
 
     // Every one of these times is a whole number of frames, so the timers land exactly on 0.
     [Theory]
-    [InlineData("IntervalTriggerDeluxe: { fInterval: 0.5, fInitalDelay: 1, Actions: [yes.IncreaseCounter, no.IncreaseCounter] }", 3, 3)]
+    [InlineData(
+        "IntervalTriggerDeluxe: { fInterval: 0.5, fInitalDelay: 1, Actions: [yes.IncreaseCounter, no.IncreaseCounter] }", 3, 3)]
     [InlineData("IntervalTrigger: { m_fInitialDelay: 1, m_fDelayBetween: 0.25, m_OnTrigger: yes.IncreaseCounter }", 13, 0)]
     [InlineData("DelayedTrigger: { fInitalDelay: 4, Actions: [yes.IncreaseCounter, no.IncreaseCounter] }", 1, 1)]
-    [InlineData("FloorTrigger: { m_fCooldown: 1, OnTrigger: yes.IncreaseCounter, OnStepOn: no.IncreaseCounter }, cell: [2, 1]", 4, 1)]
+    [InlineData(
+        "FloorTrigger: { m_fCooldown: 1, OnTrigger: yes.IncreaseCounter, OnStepOn: no.IncreaseCounter }, cell: [2, 1]", 4, 1)]
     public void TimersKeepTheirBeatForFourSeconds(string timer, int first, int second)
     {
         using var game = Level.Start(Levers, $"{Counters} {{ {timer} }}");

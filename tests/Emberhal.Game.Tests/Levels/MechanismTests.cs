@@ -20,7 +20,10 @@ public class MechanismTests
     [Fact]
     public void EveryOpeningWindsUpTheTimeAfterWhichADoorCloses()
     {
-        using var game = Level.Start("#@g#", "legend: { g: gate }\nobjects: { gate: { template: Door, Door: { fCloseAfter: 5 } } }");
+        using var game = Level.Start("#@g#", """
+            legend: { g: gate }
+            objects: { gate: { template: Door, Door: { fCloseAfter: 5 } } }
+            """);
         var door = game.Find<Door>();
         door.Open();
         game.Run(3);
@@ -98,6 +101,26 @@ public class MechanismTests
         game.Play("right; wait 1; expect player at 4 0; expect not victim alive; right; left; wait 1; expect player at 2 0");
     }
 
+    [Fact]
+    public void AOneWayPairShowsAMarkAtItsFarEndUntilAllTeleportsAreSwitchedOff()
+    {
+        using var game = Level.Start("#@..#...#", """
+            objects:
+              purge: { DisableAllTeleports: {} }
+              pair:
+                cell: [2, 0]
+                TeleportEditorFix: { Tel1: here, Tel2: there, Tar1: hereMark, Tar2: thereMark }
+                children:
+                  here: { template: Teleport, Teleport: { Target: there } }
+                  there: { template: Teleport, active: false, at: [4.2, 0.3] }
+                  hereMark: TeleportMark
+                  thereMark: TeleportMark
+            """);
+        game.Play("right; wait 1; expect player at 6 0; expect hereMark gone; expect thereMark shown; expect thereMark at 6 0");
+        game.Find<DisableAllTeleports>().DisableAll();
+        game.Play("expect here gone; expect thereMark gone");
+    }
+
     [Theory]
     [InlineData("WallWeapon")]
     [InlineData("FireWallWeapon")]
@@ -162,6 +185,27 @@ public class MechanismTests
 
         Assert.Equal("=.... ==... ===.. .===. ..=== ...== ....= ..... .....", string.Join(' ', pictures));
         Assert.Equal(1, game.Count("bridge"));
+    }
+
+    [Fact]
+    public void TrapdoorsDanceInRowsOfFive()
+    {
+        using var game = Level.Start("#@#ooooo#\n###ooooo#", """
+            legend: { o: hatch }
+            objects: { hatch: Trapdoor, floor: { TrapdoorsDanceScript: { m_Trapdoors: hatch } } }
+            """);
+        var dance = game.Find<TrapdoorsDanceScript>();
+        (Action Figure, string Open)[] figures =
+        [
+            (dance.SetRowWiseEven, "ooooo====="), (dance.SetRowWiseOdd, "=====ooooo"),
+            (dance.SetColWiseEven, "o=o=oo=o=o"), (dance.SetColWiseOdd, "=o=o==o=o="),
+            (dance.SetKaro, "o=o=o=o=o="), (dance.SetKaroInverse, "=o=o=o=o=o"), (dance.CloseAll, "=========="),
+        ];
+        foreach (var (figure, open) in figures)
+        {
+            figure();
+            Assert.Equal(open, string.Concat(dance.m_Trapdoors.Select(hatch => hatch.IsOpen() ? 'o' : '=')));
+        }
     }
 
     [Fact]
@@ -237,6 +281,25 @@ public class MechanismTests
               niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem, OnDepositCorrect: self.LockDeposit } }
             """);
         game.Play("right; item 1; wait 1; up; expect not carries Gem; expect niche down");
+    }
+
+    [Fact]
+    public void AnAltarRefusesTheWrongGiftAndConsumesTheRightOne()
+    {
+        using var game = Level.Start("###n#\n#@gk#\n#####", """
+            legend: { n: altar, g: Gem, k: Stone }
+            objects:
+              smoke: { active: false }
+              altar:
+                template: Niche
+                WallNiche:
+                  triggerItemPrefix: Gem
+                  m_bPreventWrongDeposits: true
+                  DestroyDepoitFX: smoke
+                  OnDepositCorrect: self.LockDepositAndDestroyAfter 1
+            """);
+        game.Play("right 2; item 1; wait 1; expect carries Stone; item 2; expect not carries Gem; expect smoke gone");
+        game.Play("wait 1.5; expect smoke shown; expect Gem gone; expect altar up");
     }
 
     [Fact]

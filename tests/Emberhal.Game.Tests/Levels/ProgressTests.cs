@@ -19,8 +19,9 @@ public class ProgressTests
         const string Unreached = """{"m_bWasLevelReached":false,"Objects":[]}""";
         string expected = $$"""
             {"m_Savegames":[{"m_bWasLevelReached":true,"Objects":[]},{{Unreached}},{"m_bWasLevelReached":true,"Objects":[
-            {"m_sPrefabType":"Wren","originallevel":1,"currentlevel":2,"m_LastGateType":1,"lastLevelDelta":1,"currentCheckpoint":0,
-            "fAppearanceDelay":0,"position":{"x":0.5,"y":1.5,"z":0},"m_CauseOfDeathIfDeadGameUnit":0,"heading":1,"isPetrified":false,
+            {"m_sPrefabType":"Wren","originallevel":1,"currentlevel":2,"m_LastGateType":1,"lastLevelDelta":1,
+            "currentCheckpoint":0,"fAppearanceDelay":0,"position":{"x":0.5,"y":1.5,"z":0},
+            "m_CauseOfDeathIfDeadGameUnit":0,"heading":1,"isPetrified":false,
             "m_bOpenIfDoor":false,"m_fRetentionTimerIfFloorTrigger":0,"m_bIfTrapDoorIsOpen":false,
             "m_bIfTrapDoorLetObjectsPassThrough":false,"m_bIfAIUnderstandsTeleports":false,"m_iMaxStepsToAttack":2147483647,
             "m_HostilityLevel":3,"PLOidentifier":"Hero","parentPLOidentifier":"","parentPrefabName":"","FollowsPlayer":false,
@@ -61,7 +62,8 @@ public class ProgressTests
         game.Play("up; until scene 02; right 2; up; until scene 03");
         string file = Path.Combine(game.DataFolder, "preferences.json");
         byte[] bytes = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, shareLeft < 1 ? bytes[..(int)(bytes.Length * shareLeft)] : [.. bytes.Select(b => (byte)(b ^ 0xA5))]);
+        byte[] garbled = [.. bytes.Select(b => (byte)(b ^ 0xA5))];
+        File.WriteAllBytes(file, shareLeft < 1 ? bytes[..(int)(bytes.Length * shareLeft)] : garbled);
 
         TinyStory.Continue(game).Play("expect scene 02; until ready; expect carries Shortsword");
     }

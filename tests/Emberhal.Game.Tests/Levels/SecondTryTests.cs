@@ -1,0 +1,65 @@
+namespace Emberhal.Game.Tests;
+
+/// <summary>Where a death or a restart leads, and in what state the mechanisms that travel come back.</summary>
+public class SecondTryTests
+{
+    [Theory]
+    [InlineData("~")]
+    [InlineData("_")]
+    public void WhoSinksOrFallsBeginsTheLevelAgain(string depth)
+    {
+        using var game = InSecondRoom("#N##\n#.b#\n####", $"legend: {{ b: ['{depth}', Bridge] }}");
+        game.Play("right");
+        game.Object("Bridge").Active = false;
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play("expect scene 02; expect player at 1 1; expect carries Shortsword");
+    }
+
+    [Fact]
+    public void ALevelCanSendTheDeadElsewhere()
+    {
+        using var game = InSecondRoom("#N##\n#.x#\n####", """
+            legend: { x: Spikes }
+            objects: { World: { LevelManager: { m_iLevelIncrementOnPlayerDeath: -1 } } }
+            """);
+        game.PlayUntilReloaded("right");
+        game.Play("expect scene 01; expect player alive");
+    }
+
+    [Fact]
+    public void ASpoiltSaveIsReplacedByTheOneThatTheLevelExpects()
+    {
+        using var game = InSecondRoom("#N###\n#.gC#\n#####", "legend: { g: Gem, C: Checkpoint }");
+        game.Play("right 2");
+        game.Find<LevelManager>().RestartLevelButOverrideSavegame();
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play("expect player at 1 1; expect not carries Gem; expect Gem at 2 1");
+    }
+
+    [Fact]
+    public void ACheckpointKeepsAnOpenHatchAndAPlatesTimerWhileTheSceneSetsItsRetention()
+    {
+        using var game = InSecondRoom("#NL####\n#..pCo#\n#######", """
+            legend: { L: lever, p: plate, C: Checkpoint, o: [hatch, latch] }
+            objects:
+              lever: { template: Lever, Lever: { OnTrigger: latch.ToogleTrapdoorAtPos } }
+              latch: { PLOHelper: {} }
+              hatch: { template: Trapdoor, name: Trapdoor, PersistentLevelsObject: { m_sPrefabName: Trapdoor } }
+              plate: { template: Plate, FloorTrigger: { m_fRetention: 30 }, PersistentLevelsObject: { m_sPrefabName: Plate } }
+            """);
+        game.Play("right; up; right 2");
+        game.Restart();
+        game.Play("expect player at 4 1; expect Trapdoor open");
+        var plate = Assert.Single(World.All<FloorTrigger>(includeInactive: true));
+        Assert.Equal(30, plate.m_fRetention);
+        Assert.InRange(plate.GetRetentionTimer(), 28, 30);
+        Assert.True(plate.GetInChildren<TriggerVisualizer>()!.IsDown());
+    }
+
+    private static TestGame InSecondRoom(string map, string more)
+    {
+        var game = new TinyStory().WithFirstRoom().With("02-Two", map, more).Start();
+        game.Play("up; until scene 02; until ready");
+        return game;
+    }
+}
