@@ -52,7 +52,8 @@ public static partial class HouseAds
 
         var prepared = _prepared[ad.Id];
         string? video = ad.KeyartVideo is { } rel ? Content.MediaUrl(rel) : null;
-        HouseAdView.Show(Manifest!, ad, prepared.Language, prepared.Keyart, prepared.Title, video, Host, Prepare + onClosed, track: true);
+        HouseAdView.Show(
+            Manifest!, ad, prepared.Language, prepared.Keyart, prepared.Title, video, Host, Prepare + onClosed, track: true);
         if (IsShowing)
             Report(AdShown, ad.Id);
         return true;

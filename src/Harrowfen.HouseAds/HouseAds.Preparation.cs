@@ -10,7 +10,8 @@ public static partial class HouseAds
     private static bool _preparing;
 
     private static bool IsPrepared(AdData ad) =>
-        _prepared.TryGetValue(ad.Id, out var known) && known.Ad == ad && known.Language == Host.Language && known.Revision == Revision;
+        _prepared.TryGetValue(ad.Id, out var known)
+        && known.Ad == ad && known.Language == Host.Language && known.Revision == Revision;
 
     private static void Prepare()
     {

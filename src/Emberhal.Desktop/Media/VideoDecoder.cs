@@ -1,6 +1,6 @@
 namespace Emberhal.Desktop;
 
-/// <summary>Decodes videos with ffmpeg: one run of it for the frames and, when there is a mixer to hear it, one for the sound.</summary>
+/// <summary>Runs ffmpeg once for the frames and, when there is a mixer to hear it, once for the sound.</summary>
 internal sealed class VideoDecoder(Mixer? mixer, string program = "ffmpeg") : IVideoDecoder
 {
     private const int FramesAhead = 4;

@@ -6,7 +6,8 @@ internal sealed partial class HouseAdsContent
     private const float ImageTimeout = 20;
     private const float VideoTimeout = 300;
 
-    public static bool LooksLikeImage(byte[] bytes) => bytes is { Length: > 8 } and ([0x89, 0x50, 0x4E, 0x47, ..] or [0xFF, 0xD8, ..]);
+    public static bool LooksLikeImage(byte[] bytes) =>
+        bytes is { Length: > 8 } and ([0x89, 0x50, 0x4E, 0x47, ..] or [0xFF, 0xD8, ..]);
 
     public static bool LooksLikeVideo(string file)
     {
@@ -40,7 +41,7 @@ internal sealed partial class HouseAdsContent
         done(call.Succeeded);
     }
 
-    /// <summary>Brings one file into the incoming folder. A path holds its content's hash, so the old cache's file is the same.</summary>
+    /// <summary>A path holds its content's hash, so a file that the old cache has need not be downloaded.</summary>
     private IEnumerable<Wait> Obtain(string server, string rel, Action<bool> done)
     {
         var (known, target) = (Path.Combine(CurrentDir, rel), Path.Combine(IncomingDir, rel));

@@ -11,7 +11,8 @@ internal sealed partial class HouseAdsContent
     {
         if (HouseAdsManifest.Https(_host.ManifestUrl) is not { } url || !App.Device.IsOnline())
             yield break;
-        (string, string)[] headers = FromCache && Preferences.GetString(EtagKey) is not "" and var tag ? [("If-None-Match", tag)] : [];
+        string tag = FromCache ? Preferences.GetString(EtagKey) : "";
+        (string, string)[] headers = tag == "" ? [] : [("If-None-Match", tag)];
         using var call = Web.Get(url, ManifestTimeout, HouseAdsManifest.MaxManifestBytes, headers);
         while (!call.IsDone)
             yield return Wait.Frame;

@@ -37,8 +37,8 @@ internal sealed partial class HouseAdsContent(IHouseAdsHost host)
         Attempt("Cache nicht lesbar: ", () => cached = ReadCache());
 
         byte[]? document = null;
-        var fetch = Fetch(StreamingUrl(ManifestFile), ShippedTimeout, HouseAdsManifest.MaxManifestBytes, (bytes, _) => document = bytes);
-        foreach (var wait in fetch)
+        string url = StreamingUrl(ManifestFile);
+        foreach (var wait in Fetch(url, ShippedTimeout, HouseAdsManifest.MaxManifestBytes, (bytes, _) => document = bytes))
             yield return wait;
         if (document is not null)
             Attempt("Stand im Build nicht lesbar: ", () => shipped = Parse(document));

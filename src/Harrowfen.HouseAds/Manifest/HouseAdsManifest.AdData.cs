@@ -55,6 +55,6 @@ public sealed partial class HouseAdsManifest
         public bool ShownIn(string lang) => Languages.Count == 0 || LanguageCode.Variants(lang).Any(Languages.Contains);
 
         public string? TitleImageFor(string lang) =>
-            LanguageCode.Variants(lang).Append("default").Select(TitleImage.GetValueOrDefault).FirstOrDefault(path => path is not null);
+            LanguageCode.Variants(lang).Append("default").Select(TitleImage.GetValueOrDefault).OfType<string>().FirstOrDefault();
     }
 }

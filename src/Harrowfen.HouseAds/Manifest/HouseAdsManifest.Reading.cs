@@ -111,7 +111,8 @@ public sealed partial class HouseAdsManifest
         _ => null,
     };
 
-    internal static string? Https(string? url) => url?.StartsWith("https://", StringComparison.OrdinalIgnoreCase) == true ? url : null;
+    internal static string? Https(string? url) =>
+        url?.StartsWith("https://", StringComparison.OrdinalIgnoreCase) == true ? url : null;
 
     private static string? Matching(Regex pattern, string? text) => text is not null && pattern.IsMatch(text) ? text : null;
 

@@ -8,7 +8,8 @@ public sealed class HouseAdBillboard
     internal HouseAdBillboard(HouseAdsManifest.AdData ad, HouseAdsManifest manifest, IHouseAdsHost host, HouseAdsContent content)
     {
         (_ad, VideoUrl) = (ad, content.MediaUrl(ad.Video!));
-        (Title, Tagline, Headline, Body, Cta) = (Text(ad.TitleText), Text(ad.Tagline), Text(ad.Headline), Text(ad.Body), Text(ad.Cta));
+        (Title, Tagline, Headline) = (Text(ad.TitleText), Text(ad.Tagline), Text(ad.Headline));
+        (Body, Cta) = (Text(ad.Body), Text(ad.Cta));
 
         string Text(IReadOnlyDictionary<string, string> texts) =>
             manifest.Resolve(texts, host.Language) is not "" and var text ? host.PrepareText(text, host.Language) ?? text : "";

@@ -125,7 +125,8 @@ internal sealed partial class HouseAdView : Component
     {
         int seconds = (int)MathF.Ceiling(CloseDelay - _time - Clock.Tolerance);
         _continue.Interactable = seconds <= 0;
-        (_continueLabel.Text, _continueLabel.Alpha) = seconds > 0 ? ($"{_continueText}  {seconds}", LockedAlpha) : (_continueText, 1);
+        _continueLabel.Text = seconds > 0 ? $"{_continueText}  {seconds}" : _continueText;
+        _continueLabel.Alpha = seconds > 0 ? LockedAlpha : 1;
     }
 
     private void FollowLink()

@@ -36,6 +36,7 @@ public class LocalisationTests
     public void WithoutATableATextStaysAsItIs()
     {
         using var game = TestGame.OfScene("objects: {}", typeof(LocaText).Assembly);
+        game.Content["stories/default.yaml"] = "Story1: { m_StoryId: addonSorceress }";
         game.Data["preferences.json"] = """{ "language": 1 }""";
         game.Start();
 

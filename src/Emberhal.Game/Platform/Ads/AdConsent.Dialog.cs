@@ -49,7 +49,8 @@ public sealed partial class AdConsent
         NewLabel(panel, German ? GermanBody : EnglishBody, 40, new Color(0.9f, 0.9f, 0.92f));
 
         var buttons = NewBox("Buttons", panel).Owner;
-        buttons.Add(new Stack { Direction = StackDirection.Row, Spacing = 50, Widths = Sizing.Preferred, Heights = Sizing.Preferred });
+        var row = buttons.Add(new Stack { Direction = StackDirection.Row, Spacing = 50 });
+        row.Widths = row.Heights = Sizing.Preferred;
         Btn(buttons, German ? "Zustimmen" : "Accept", granted: true);
         Btn(buttons, German ? "Ablehnen" : "Decline", granted: false);
         AddPrivacyLink(panel);

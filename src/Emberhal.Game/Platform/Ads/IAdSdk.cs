@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>What the game needs of an ad network. Its notifications arrive on the main thread, after the call that caused them.</summary>
+/// <summary>What the game needs of an ad network. Its notifications arrive on the main thread.</summary>
 public interface IAdSdk
 {
     event Action Initialized;

@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Stands in for an ad network. It has no ad to give, unless the setting "testAds" asks for a test card or a failure.</summary>
+/// <summary>Stands in for an ad network that has no ad, unless the setting "testAds" asks for a card or a failure.</summary>
 internal sealed class TestCardSdk : IAdSdk
 {
     private readonly string _mode = Settings.GetString("testAds");
