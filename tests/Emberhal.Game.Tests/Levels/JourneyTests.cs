@@ -299,6 +299,47 @@ public class JourneyTests
         Assert.Equal(belongings, string.Join(' ', carried));
     }
 
+    [Fact]
+    public void TheWeaponCheatSwapsTheSwordInHand()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("until carries Shortsword");
+        foreach (string sword in (string[])[PlayerEquipment.ThrownSword, "", PlayerEquipment.Sword])
+        {
+            game.Find<MainMenu>().CheatWeapon();
+            game.Step(2);
+            Assert.Equal(sword, string.Concat(game.Player().GetAllInChildren<MeleeWeapon>().Select(blade => blade.Owner.Name)));
+        }
+        game.Play("up; until scene 02");
+    }
+
+    [Fact]
+    public void ADevelopersJumpUnlocksWhereItLandsAndStopsAtTheLastScene()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        foreach (string level in (string[])["02", "03", "03"])
+        {
+            game.Find<LevelManager>().SkipLevel();
+            game.Play($"wait 1; expect scene {level}; expect player at 1 1");
+        }
+        game.Find<LevelManager>().PrevLevel();
+        game.Play("wait 1; expect scene 02; expect player at 1 1");
+        Assert.Equal(3, LevelManager.LevelProgress.GetMaxUnlockedLevel());
+    }
+
+    [Fact]
+    public void ACopyOfATravellerComesInByTheEntranceAndBelongsToTheLevel()
+    {
+        using var game = new TinyStory().WithFirstRoom().With("02-Two", Corridor, """
+            objects: { Gem: { template: Gem, cell: [3, 1], PersistentLevelsObject: { m_SpawnOffsetFromEntrance: [1, -1] } } }
+            """).Start();
+        game.Play("up; until scene 02; until ready");
+        game.Find<PersistentLevelsObject>("Gem").SpawnFromPrefab();
+        game.Play("right; expect carries Gem; expect Gem at 3 1");
+        var gems = PersistentLevelsObject.All().Where(thing => thing.IsMadeFrom("Gem"));
+        Assert.Equal([2, 2], gems.Select(gem => gem.m_iOriginalLevel));
+    }
+
     [Theory]
     [InlineData("up")]
     [InlineData("right")]

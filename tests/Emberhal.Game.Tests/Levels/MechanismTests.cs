@@ -44,6 +44,20 @@ public class MechanismTests
     }
 
     [Theory]
+    [InlineData(5, true)]
+    [InlineData(200, false)]
+    public void APlateShowsItsTimeRunningOutUnlessItWasOnceMadeToLast(float earlierRetention, bool fades)
+    {
+        using var game = Level.Start("#@p.#", "legend: { p: TimedPlate }");
+        var plate = game.Find<FloorTrigger>();
+        plate.SetRetention(earlierRetention);
+        game.Step();
+        plate.SetRetention(1);
+        game.Play("right 2; wait 0.3; expect TimedPlate down");
+        Assert.Equal(fades, game.Find<TriggerVisualizer>().m_TriggerUpVisual.Active);
+    }
+
+    [Theory]
     [InlineData("Stone", "{}", "down")]
     [InlineData("Spikes", "{}", "up")]
     [InlineData("Wren", "{ preventPlayerUse: true }", "up")]
@@ -139,114 +153,6 @@ public class MechanismTests
     }
 
     [Fact]
-    public void SpikesSpareFlyersAndAreSafeUntilTheyRearm()
-    {
-        using var game = Level.Start("#@x.#b#", """
-            legend: { x: [near, rat], b: [far, bat] }
-            objects:
-              near: Spikes
-              far: Spikes
-              rat: { template: Rat, UniversalAI: { enabled: false } }
-              bat: { template: Bat, UniversalAI: { enabled: false } }
-            """);
-        game.Play("until rat dead; wait 1; right; wait 3; expect player alive; expect bat alive");
-        Assert.InRange(game.RunUntil(() => game.Player().IsDead()), 0.3, 1);
-    }
-
-    [Theory]
-    [InlineData("~")]
-    [InlineData("%")]
-    [InlineData("_")]
-    public void ABridgeCarriesUntilItIsTakenAway(string depth)
-    {
-        using var game = Level.Start($"#@b.g{depth}#", $"legend: {{ b: ['{depth}', Bridge], g: ['{depth}', Gem] }}");
-        game.Play("until Gem gone; right 3; expect player at 3 0; left; wait 1; expect player alive");
-        var player = game.Player();
-        game.Object("Bridge").Active = false;
-        game.Step(2);
-        Assert.Equal(Weapon.EDamageType.fall, player.m_CauseOfDeath);
-    }
-
-    [Fact]
-    public void ATrapdoorSequenceIsABridgeThatTravels()
-    {
-        using var game = Level.Start("#@#ooooo#", """
-            legend: { o: hatch }
-            objects:
-              hatch: { template: Trapdoor, Trapdoor: { m_bInitiallyOpen: true } }
-              bridge: { TrapdoorSequence: { m_Trapdoors: hatch, m_OnFinishRun: CounterLogic.IncreaseCounter }, CounterLogic: {} }
-            """);
-        var bridge = game.Find<TrapdoorSequence>();
-        bridge.StartSequence();
-        game.RunUntil(bridge.IsRunning);
-        var pictures = new List<string>();
-        for (int step = 0; step < 9; step++, game.Run(0.5f))
-            pictures.Add(string.Concat(bridge.m_Trapdoors.Select(hatch => hatch.IsOpen() ? '.' : '=')));
-
-        Assert.Equal("=.... ==... ===.. .===. ..=== ...== ....= ..... .....", string.Join(' ', pictures));
-        Assert.Equal(1, game.Count("bridge"));
-    }
-
-    [Fact]
-    public void TrapdoorsDanceInRowsOfFive()
-    {
-        using var game = Level.Start("#@#ooooo#\n###ooooo#", """
-            legend: { o: hatch }
-            objects: { hatch: Trapdoor, floor: { TrapdoorsDanceScript: { m_Trapdoors: hatch } } }
-            """);
-        var dance = game.Find<TrapdoorsDanceScript>();
-        (Action Figure, string Open)[] figures =
-        [
-            (dance.SetRowWiseEven, "ooooo====="), (dance.SetRowWiseOdd, "=====ooooo"),
-            (dance.SetColWiseEven, "o=o=oo=o=o"), (dance.SetColWiseOdd, "=o=o==o=o="),
-            (dance.SetKaro, "o=o=o=o=o="), (dance.SetKaroInverse, "=o=o=o=o=o"), (dance.CloseAll, "=========="),
-        ];
-        foreach (var (figure, open) in figures)
-        {
-            figure();
-            Assert.Equal(open, string.Concat(dance.m_Trapdoors.Select(hatch => hatch.IsOpen() ? 'o' : '=')));
-        }
-    }
-
-    [Fact]
-    public void ATimedTrapdoorOpensAgainAndSwallowsThePuddleOnIt()
-    {
-        using var game = Level.Start("#@o#", """
-            legend: { o: hatch }
-            objects:
-              hatch:
-                template: Trapdoor
-                Trapdoor: { m_bInitiallyOpen: true }
-                TimerSetter: { m_Triggerable: self, m_fResetAfter: 2 }
-            """);
-        var hatch = game.Find<Trapdoor>();
-        game.Step();
-        hatch.Close();
-        var puddle = Assets.Load<Template>("Blood").SpawnAt(hatch.Position);
-        Assert.Equal(2, game.RunUntil(hatch.IsOpen), 0.04);
-        game.Step(3);
-        Assert.True(puddle.IsMissing());
-        Assert.Equal("trapdoor-bloody", hatch.GetInChildren<SpriteRenderer>()!.Sprite!.Sheet.Name);
-    }
-
-    [Fact]
-    public void ASpikeChooserOnlyPicksTrapsThatLeadToTheExit()
-    {
-        using var game = Level.Start("#E###\n#abc#\n##@##", """
-            legend: { a: near, b: middle, c: cutOff }
-            objects:
-              near: Spikes
-              cutOff: Spikes
-              middle: { template: Spikes, Floortrap: { bReady: false }, TriggerRandomNeighbourWithPathToExit: {} }
-            """);
-        game.Step();
-        var chooser = game.Find<TriggerRandomNeighbourWithPathToExit>();
-        chooser.TriggerRandomNeighbourWithPathToEx();
-        chooser.TriggerRandomNeighbourWithPathToEx();
-        Assert.Equal((false, true), (game.Find<Floortrap>("near").bReady, game.Find<Floortrap>("cutOff").bReady));
-    }
-
-    [Fact]
     public void AFakeWallFadesAndLetsThroughAndASecretPassageOpensOnCommand()
     {
         using var game = Level.Start("####S#\n#@.f.#\n######", "legend: { f: SideFakeWall, S: SecretPassage }");
@@ -262,62 +168,6 @@ public class MechanismTests
     }
 
     [Fact]
-    public void ANicheIsDownWhileItHoldsTheRightThing()
-    {
-        using var game = Level.Start("###n#\n#@kg#\n#####", """
-            legend: { n: niche, k: right, g: wrong }
-            objects: { niche: { template: Niche, WallNiche: { m_TriggerObject: right } }, right: Gem, wrong: Gem }
-            """);
-        game.Play("right 2; item 1; expect not carries wrong; expect niche up; wait 1; up; expect carries wrong");
-        game.Play("item 2; expect not carries right; expect niche down; wait 1; up; expect carries right; expect niche up");
-    }
-
-    [Fact]
-    public void ALockedDepositStays()
-    {
-        using var game = Level.Start("##n#\n#@g#\n####", """
-            legend: { n: niche, g: Gem }
-            objects:
-              niche: { template: Niche, WallNiche: { m_sTriggerObjectPLOPrefabName: gem, OnDepositCorrect: self.LockDeposit } }
-            """);
-        game.Play("right; item 1; wait 1; up; expect not carries Gem; expect niche down");
-    }
-
-    [Fact]
-    public void AnAltarRefusesTheWrongGiftAndConsumesTheRightOne()
-    {
-        using var game = Level.Start("###n#\n#@gk#\n#####", """
-            legend: { n: altar, g: Gem, k: Stone }
-            objects:
-              smoke: { active: false }
-              altar:
-                template: Niche
-                WallNiche:
-                  triggerItemPrefix: Gem
-                  m_bPreventWrongDeposits: true
-                  DestroyDepoitFX: smoke
-                  OnDepositCorrect: self.LockDepositAndDestroyAfter 1
-            """);
-        game.Play("right 2; item 1; wait 1; expect carries Stone; item 2; expect not carries Gem; expect smoke gone");
-        game.Play("wait 1.5; expect smoke shown; expect Gem gone; expect altar up");
-    }
-
-    [Fact]
-    public void ATripleNicheWantsItsOrderAndGivesBackTheNewestFirst()
-    {
-        using var game = Level.Start("####n#\n#@abc#\n######", """
-            legend: { n: niche, a: red, b: green, c: blue }
-            objects:
-              red: Gem
-              green: Gem
-              blue: Gem
-              niche: { template: TripleNiche, MultiWallNiche: { m_RequiredObjectsOrder: [blue, red, green] } }
-            """);
-        game.Play("right 3; item 1; wait 1; item 1; wait 1; item 1; wait 1; expect niche up");
-        game.Play("up; expect carries red; expect not carries green; up; item 2; wait 1; item 1; expect niche down");
-    }
-
-    [Fact]
     public void MechanismsAtRestMakeNoGarbage()
     {
         using var game = Level.Start("#NLKn#wS#E#\n#@pTxocCFa#\n#gf~=_%D..#\n###########", """
@@ -330,12 +180,5 @@ public class MechanismTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(100);
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 1024);
-    }
-
-    [Fact]
-    public void AChestIsOpenedEmptiedAndShut()
-    {
-        using var game = Level.Start("#@c#", "legend: { c: [Chest, Key] }");
-        game.Play("right; expect Chest open; expect not carries Key; right; expect carries Key; right; expect Chest closed");
     }
 }

@@ -128,6 +128,22 @@ public class RelayTests
         Assert.False(picture.Enabled);
     }
 
+    [Fact]
+    public void WhatIsPlacedAskewSnapsToItsField()
+    {
+        using var game = Level.Start("#@.#", "objects: { askew: { at: [0.2, 0.9], SnapToGrid: {} } }");
+        Assert.Equal(new Cell(0, 0).Center, game.Object("askew").Position);
+    }
+
+    [Fact]
+    public void ASceneCanMakeTheSorceressStoryCurrent()
+    {
+        using var game = Level.Room("#@#", "objects: { chooser: { SetToEnglishAndStory1: {} } }");
+        game.BeforeFirstScene = () => Story.SetCurrentStory(Story.EStory.addonBrother);
+        game.Develop();
+        Assert.True(Story.IsCurrent(Story.EStory.addonSorceress));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

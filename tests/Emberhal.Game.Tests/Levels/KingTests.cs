@@ -47,7 +47,8 @@ public class KingTests
         var player = game.Player();
         game.Play(walk);
         var field = player.m_TMU.m_Pos;
-        game.RunUntil(() => World.All<Flipbook>().Any(mark => mark.Owner.Name == "Omen" && Cell.Containing(mark.Position) == field));
+        game.RunUntil(() => World.All<Flipbook>()
+            .Any(mark => mark.Owner.Name == "Omen" && Cell.Containing(mark.Position) == field));
 
         Assert.InRange(game.RunUntil(() => player.IsDead()), 0.95f, 1.1f);
         Assert.Equal(EDamageType.kFire, player.m_CauseOfDeath);
