@@ -8,7 +8,7 @@ internal readonly record struct Picture(GpuTexture Texture, Rect Source)
 }
 
 /// <summary>How a picture is coloured.</summary>
-internal readonly record struct Ink(Color Color, float Grey = 0, bool Lit = false, bool Additive = false);
+internal readonly record struct Ink(Color Color, float Grey = 0, bool Lit = false, bool Additive = false, float Prominence = 0);
 
 /// <summary>
 /// A corner of a quad, with the spot of the picture that it shows: (0, 0) is the lower left, (1, 1) the upper right.

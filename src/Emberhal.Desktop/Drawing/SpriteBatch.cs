@@ -98,7 +98,7 @@ internal sealed unsafe class SpriteBatch
         float alpha = Maths.Clamp01(tint.A);
         var frame = new Vector4(source.X + 0.5f, source.Y + 0.5f, source.Max.X - 0.5f, source.Max.Y - 0.5f);
         var color = new Vector4(tint.R, tint.G, tint.B, ink.Additive ? 0 : 1) * alpha;
-        var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Lit ? 1 : 0, picture.Texture.IsSmooth ? 1 : 0.001f, 0);
+        var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Lit ? 1 : 0, picture.Texture.IsSmooth ? 1 : 0.001f, ink.Prominence);
         foreach (var corner in corners)
         {
             var texel = source.Min + new Vector2(corner.Spot.X, 1 - corner.Spot.Y) * source.Size;

@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     /// <summary>Whether the scene's lights fall on it; otherwise it shows its own colours.</summary>
     public bool Lit = true;
 
+    /// <summary>From 0 to 1: how far a lit sprite keeps its own colours in dusk and in firelight, and so stands out.</summary>
+    public float Prominence;
+
     public MaskInteraction MaskInteraction;
 
     /// <summary>From 0 to 7. A mask acts only on the renderers of its own channel.</summary>

@@ -20,6 +20,9 @@ public sealed class Tile : Asset
     /// <summary>Above 0 the sheet's rows are the frames of an animation instead of variants.</summary>
     public float FramesPerSecond;
 
+    /// <summary>Above 1 its picture covers a square of that many fields a side, and each frame has a row for every field.</summary>
+    public int Span = 1;
+
     /// <summary>It casts shadows and muffles sound.</summary>
     public bool IsSolid;
 
@@ -33,9 +36,12 @@ public sealed class Tile : Asset
             mask |= Joins(tileAt(cell + s_around[bit])) ? 1 << bit : 0;
 
         int column = Sheet.Columns == s_shapes.Length ? Array.BinarySearch(s_shapes, WithoutLoneCorners(mask)) : 0;
-        uint row = FramesPerSecond > 0 ? (uint)(Clock.Time * FramesPerSecond) : Scatter(cell);
-        return Sheet.Frames[(int)(row % Sheet.Rows) * Sheet.Columns + column];
+        uint look = FramesPerSecond > 0 ? (uint)(Clock.Time * FramesPerSecond) : Scatter(cell);
+        int row = (int)(look % (Sheet.Rows / (Span * Span)) * Span + Wrapped(-cell.Y)) * Span + Wrapped(cell.X);
+        return Sheet.Frames[row * Sheet.Columns + column];
     }
+
+    private int Wrapped(int place) => (place % Span + Span) % Span;
 
     private bool Joins(Tile? other) => other is null ? JoinsEmptyFields : other == this || Siblings.Contains(other);
 

@@ -9,10 +9,10 @@ internal sealed partial class Mason
 
     public Sheet Sunken(Pit pit)
     {
-        var surface = painter.DrawPart($"{pit.Name}-surface", Size, pit.Frames);
+        var surfaces = painter.DrawPart($"{pit.Name}-surface", Size * pit.Span, pit.Frames);
         var cliff = painter.DrawPart($"{set.Name}-cliff", Size, 1)[0];
         Paint shore = Paint.Parse(pit.Shore, palette), haze = Paint.Parse(pit.Haze, palette);
-        return Tiles(pit.Name, pit.Frames, (joins, frame, x, y) =>
+        return Tiles(pit.Name, pit.Frames * pit.Span * pit.Span, (joins, row, x, y) =>
         {
             double depth = PitDepth(joins, x, y);
             if (depth < 1)
@@ -22,9 +22,11 @@ internal sealed partial class Mason
             if (belowBank < pit.Drop)
                 return haze.On(cliff[x, y], (int)((double)belowBank * haze.Count / pit.Drop + (Noise.Dither(x, y) - 0.5) * 0.6));
 
+            int frame = row / (pit.Span * pit.Span);
+            var surface = surfaces[frame][row % pit.Span * Size + x, row / pit.Span % pit.Span * Size + y];
             double lapping = pit.Frames > 1 ? 0.6 * double.SinPi(2.0 * frame / pit.Frames + (x + y) / 8.0) : 0;
             double offshore = Math.Min(depth - 1, belowBank - pit.Drop + 0.5) + lapping;
-            return offshore < shore.Count ? shore.On(surface[frame][x, y], (int)offshore) : surface[frame][x, y];
+            return offshore < shore.Count ? shore.On(surface, (int)offshore) : surface;
         });
     }
 

@@ -44,7 +44,7 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
 
     private void DrawSprite(SpriteRenderer renderer, in View view)
     {
-        var ink = new Ink(renderer.Color, renderer._GrayScaleRatio, renderer.Lit, renderer.Additive);
+        var ink = new Ink(renderer.Color, renderer._GrayScaleRatio, renderer.Lit, renderer.Additive, renderer.Prominence);
         if (renderer is { Picture: { } pixels, Sprite: { } covered })
         {
             DrawShaped(renderer, canvases.PictureOf(pixels), covered.Bounds, ink);

@@ -12,7 +12,7 @@ out vec4 oLight;
 const float TURN = 6.2831853;
 const float PENUMBRA = 0.0055; // turns from one ray of the blur to the next
 const float SOAK = 0.5;        // how far light sinks into what stops it
-const float CORE = 0.55;       // the extra brightness close to a light
+const float CORE = 0.45;       // the extra brightness close to a light
 const float VIGNETTE = 0.3;
 
 #ifdef POINT

@@ -2,7 +2,7 @@ in vec2 vTexel;
 in vec2 vLightSpot;
 in vec4 vColor;
 flat in vec4 vFrame; // the first and the last texel centre that may be read
-flat in vec3 vStyle; // grey ratio, lit, least width of the blend between two texels
+flat in vec4 vStyle; // grey ratio, lit, least width of the blend between two texels, prominence
 
 uniform sampler2D uPicture;
 uniform sampler2D uLightMap;
@@ -10,12 +10,31 @@ uniform vec2 uTexelSize;
 
 out vec4 oColor;
 
+const vec3 LUMA = vec3(0.3, 0.59, 0.11);
+
 // Flat within a texel and blended over one screen pixel at its edge: crisp at any scale, and without crawling.
 vec2 sharpened(vec2 texel, vec2 texelsPerPixel)
 {
     vec2 edge = floor(texel + 0.5);
     return edge + clamp((texel - edge) / clamp(texelsPerPixel, vStyle.z, 1.0), -0.5, 0.5);
 }
+
+#ifdef LIT
+const float DUSK = 0.4; // in less light than this, even what is prominent goes dark
+const float HAZE = 0.14;
+
+// The map holds half the light, and in its alpha the haze that lets a flame colour even a dark floor.
+vec3 illuminated(vec4 paint)
+{
+    vec4 map = texture(uLightMap, vLightSpot);
+    vec3 light = map.rgb * 2.0;
+    light = mix(light, vec3(min(dot(light, LUMA) / DUSK, 1.0)), vStyle.w);
+    // Outlines take no haze, and the paler a paint is the less it gains, so that a drawing survives beside a fire.
+    vec3 hazy = paint.rgb + min(paint.g * 0.6, paint.a * HAZE) * map.a * (1.0 - vStyle.w);
+    float excess = max(max(light.r, light.b) - 1.0, 0.0);
+    return hazy * light / (1.0 + excess * hazy.r * hazy.r);
+}
+#endif
 
 void main()
 {
@@ -28,11 +47,9 @@ void main()
     if (color.a < 0.5)
         discard;
 #endif
-    color.rgb = mix(color.rgb, vec3(dot(color.rgb, vec3(0.3, 0.59, 0.11))), vStyle.x);
+    color.rgb = mix(color.rgb, vec3(dot(color.rgb, LUMA)), vStyle.x);
 #ifdef LIT
-    // The map holds half the light, and in its alpha the haze that lets a flame colour even a dark floor.
-    vec4 light = texture(uLightMap, vLightSpot);
-    color.rgb = mix(color.rgb, (color.rgb + color.a * light.a * 0.13) * light.rgb * 2.0, vStyle.y);
+    color.rgb = mix(color.rgb, illuminated(color), vStyle.y);
 #endif
     oColor = color * vColor;
 }

@@ -10,7 +10,7 @@ out vec2 vTexel;
 out vec2 vLightSpot;
 out vec4 vColor;
 flat out vec4 vFrame;
-flat out vec3 vStyle;
+flat out vec4 vStyle;
 
 void main()
 {
@@ -19,5 +19,5 @@ void main()
     vTexel = aPlace.zw;
     vColor = aColor;
     vFrame = aFrame;
-    vStyle = aStyle.xyz;
+    vStyle = aStyle;
 }

@@ -12,6 +12,9 @@ public sealed partial class SmartUIPanel : Component
     public EAlign m_Align;
     public Box[] restartHintMenu = [];
 
+    /// <summary>Shown only in landscape, where there is room for it.</summary>
+    public SceneObject? Ornament;
+
     private bool wasDpadActive;
     private int m_iLayoutVersion;
 
@@ -31,6 +34,7 @@ public sealed partial class SmartUIPanel : Component
 
     public void Resize()
     {
+        Ornament?.Active = !ScreenLayout.IsPortrait;
         if (ScreenLayout.IsPortrait)
         {
             ResizePortrait();
