@@ -19,14 +19,15 @@ internal sealed class WindowedGame(
         var device = HostSystem.AsDevice(options);
         window.Describe(device);
         var typesetter = new Typesetter();
-        using var speaker = Speaker.Open();
-        playthrough.Start(device, typesetter, new ImageDecoder(), new VideoDecoder(speaker?.Mixer));
+        var mixer = new Mixer();
+        playthrough.Start(device, typesetter, new ImageDecoder(), new VideoDecoder(mixer));
         if (device.VSyncCount is { } refreshes)
             SDL_GL_SetSwapInterval(refreshes);
 
         window.ShowIcon(Assets.Load<SpriteSheet>("campfire").Frames[1]);
         // A script or a count of frames that is cut short has failed, and may end as the signal decides.
         using var signals = options is { Script: null, Frames: null } ? new QuitSignals() : null;
+        using var speaker = Speaker.Open(mixer);
         var events = new WindowEvents(window, isScripted: options.Script is not null);
         var game = new WindowedGame(playthrough, window, events, speaker, typesetter);
         try

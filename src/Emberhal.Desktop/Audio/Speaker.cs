@@ -13,21 +13,21 @@ internal sealed unsafe class Speaker : IDisposable
     private readonly SDL_AudioStream* _stream;
     private GCHandle _mixer;
 
-    private Speaker()
+    private Speaker(Mixer mixer)
     {
-        _mixer = GCHandle.Alloc(Mixer);
+        (Mixer, _mixer) = (mixer, GCHandle.Alloc(mixer));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(_mixer));
     }
 
-    public Mixer Mixer { get; } = new();
+    public Mixer Mixer { get; }
 
     /// <summary>None when there is no device: the game then runs silently.</summary>
-    public static Speaker? Open()
+    public static Speaker? Open(Mixer mixer)
     {
         HushAlsa();
-        var speaker = new Speaker();
+        var speaker = new Speaker(mixer);
         if (speaker._stream is not null && SDL_ResumeAudioStreamDevice(speaker._stream))
             return speaker;
         Log.Info($"There is no sound: {SDL_GetError()}");
