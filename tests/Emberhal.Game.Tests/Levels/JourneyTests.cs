@@ -92,6 +92,15 @@ public class JourneyTests
     }
 
     [Fact]
+    public void SteppingBackAndForthInTheFadeTakesTheStairsOnlyOnce()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.PlayUntilReloaded("up; hold Down 0.1; hold Up 0.8");
+
+        Assert.Equal(Scene.Find("02-Two").Index, LevelManager.LevelProgress.GetCurrentLevel());
+    }
+
+    [Fact]
     public void WhatIsCarriedWeighsNothingWhereTheCharacterArrived()
     {
         using var game = new TinyStory().WithFirstRoom().With("02-Two", Corridor).Start();

@@ -89,7 +89,8 @@ public sealed partial class PlayerControl : Component
     {
         if (!ControllerConfig.GetYAxisUp(allowKeep: true))
             justTrigerredWallMechAndStillHoldingUpwards = false;
-        if (!m_GU.IsIdle(ignoreAbortable: true))
+        // While the picture fades, a step off the stairs and back would count as a second level.
+        if (!m_GU.IsIdle(ignoreAbortable: true) || World.Find<LevelManager>() is { m_bEndLevelCalled: true })
             return;
         if (App.Device.IsEditor && Input.Pressed(Key.Space))
             TryOutRangedWeapon();
