@@ -19,6 +19,20 @@ public sealed class TypesetterTests : IDisposable
         Assert.InRange(wrapped.Width, whole.Width * 0.4f, whole.Width * 0.6f);
     }
 
+    [Theory]
+    [InlineData("Die Datenschutzerklärung", true)]
+    [InlineData("Настройки", true)]
+    [InlineData("Bis zum Ende\nder Nacht\n", false)]
+    [InlineData("Hals-über-Kopf", false)]
+    [InlineData("雪はやまず、炉は冷たいままだ。", false)]
+    [InlineData("หิมะ\u200Bไม่\u200Bหยุด\u200Bตก\u200Bเลย", false)]
+    public void OnlyALineThatEndsInsideAWordCountsAsCuttingIt(string text, bool cuts)
+    {
+        var metrics = _typesetter.Measure(Run(text) with { WrapWidth = 120 });
+
+        Assert.Equal((true, cuts), (metrics.Lines > 1, metrics.BreaksWord));
+    }
+
     [Fact]
     public void DigitsInArabicReadFromLeftToRightAndStandToTheLeftOfTheirWord()
     {

@@ -15,7 +15,7 @@ internal sealed class SetText
     public SetText(TextBlock block, Dictionary<int, Sprite> spritesAt, float size)
     {
         Size = size;
-        Metrics = new TextMetrics(block.MeasuredWidth, block.MeasuredHeight, block.LineCount);
+        Metrics = new TextMetrics(block.MeasuredWidth, block.MeasuredHeight, block.LineCount, BreaksWord(block));
         var corner = new SKPoint(block.MeasuredPadding.Left, 0);
         foreach (var run in block.Lines.SelectMany(line => line.Runs).Where(run => run.RunKind != FontRunKind.TrailingWhitespace))
         {
@@ -57,6 +57,10 @@ internal sealed class SetText
         }
         return bitmap;
     }
+
+    private static bool BreaksWord(TextBlock block) => block.Lines.Any(line =>
+        line.Start > 0 && line.Start < block.Length
+        && TextMetrics.CutsWord(block.CodePoints[line.Start - 1], block.CodePoints[line.Start]));
 
     private void PaintRuns(SKCanvas canvas, SKPaint paint, float scale)
     {

@@ -98,4 +98,19 @@ public class LayoutTests
             """).Start();
         Assert.InRange(game.Find<Label>().Fitted.Size, least, most);
     }
+
+    [Fact]
+    public void ALongWordShrinksInsteadOfBreakingAndAsksForNoExtraLine()
+    {
+        using var game = TestGame.OfScene("""
+            objects:
+              Words:
+                Box: { Size: [200, 900] }
+                Label: { Text: Die Datenschutzerklärung, Size: 40, MinSize: 12 }
+            """).Start();
+        var label = game.Find<Label>();
+
+        Assert.InRange(label.Fitted.Size, 16, 19);
+        Assert.Equal(2, label.Measure(200).Lines);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class Label : Graphic
     public bool Wrap = true;
     public float LineSpacing = 1;
 
-    /// <summary>When it is above 0, a text that is too large for its rectangle shrinks, down to this size.</summary>
+    /// <summary>When it is above 0, a text shrinks, down to this size, until it fits and no word of it is cut.</summary>
     public float MinSize;
 
     /// <summary>The text's paragraphs begin at the right. Joining letters and ordering digits need no flag.</summary>
@@ -63,13 +63,13 @@ public sealed class Label : Graphic
         }
     }
 
-    /// <summary>The room that the text takes at its full size when it may be that wide.</summary>
+    /// <summary>The room that the text takes when it may be that wide, at the largest size that cuts no word.</summary>
     public TextMetrics Measure(float width = float.PositiveInfinity)
     {
         var run = RunFor(width);
         ref var known = ref float.IsFinite(run.WrapWidth) ? ref _wrapped : ref _unwrapped;
         if (known.Run != run)
-            known = (run, App.TextMeasurer.Measure(run));
+            known = (run, MeasureWholeWords(run));
         return known.Metrics;
     }
 
@@ -89,9 +89,14 @@ public sealed class Label : Graphic
         return run;
     }
 
+    private TextMetrics MeasureWholeWords(TextRun run) =>
+        App.TextMeasurer.Measure(run) is { BreaksWord: false } metrics
+            ? metrics
+            : App.TextMeasurer.Measure(Shrink(run, new Vector2(run.WrapWidth, float.PositiveInfinity)));
+
     private static bool Fits(TextRun run, Vector2 room)
     {
         var metrics = App.TextMeasurer.Measure(run);
-        return metrics.Width <= room.X + 0.5f && metrics.Height <= room.Y + 0.5f;
+        return !metrics.BreaksWord && metrics.Width <= room.X + 0.5f && metrics.Height <= room.Y + 0.5f;
     }
 }

@@ -11,6 +11,7 @@ public sealed class TextEstimator : ITextMeasurer
         string text = run.InlineSprites ? InlineSprites.Extract(run.Text, []) : run.Text;
         int room = (int)Math.Clamp(run.WrapWidth / (run.Size * LetterWidth) + 0.001f, 1, short.MaxValue);
         int lines = 0, longest = 0;
+        bool breaksWord = false;
         foreach (var range in text.AsSpan().Split('\n'))
         {
             var rest = text.AsSpan(range);
@@ -20,10 +21,12 @@ public sealed class TextEstimator : ITextMeasurer
                     ? rest.Length
                     : rest[..(room + 1)].LastIndexOf(' ') is > 0 and var blank ? blank : room;
                 (lines, longest) = (lines + 1, Math.Max(longest, length));
+                breaksWord |= length < rest.Length && TextMetrics.CutsWord(rest[length - 1], rest[length]);
                 rest = rest[length..].TrimStart(' ');
             }
             while (!rest.IsEmpty);
         }
-        return new TextMetrics(longest * run.Size * LetterWidth, lines * run.Size * LineHeight * run.LineSpacing, lines);
+        float height = lines * run.Size * LineHeight * run.LineSpacing;
+        return new TextMetrics(longest * run.Size * LetterWidth, height, lines, breaksWord);
     }
 }
