@@ -60,6 +60,7 @@ public class ScreenLayoutTests
             objects:
               Screen: { ScreenLayout: {} }
               Camera: { Camera: {} }
+              Spy: { Camera: { IsMain: false, Target: PortalView } }
               Sheet:
                 Canvas: {}
                 children:
@@ -76,6 +77,7 @@ public class ScreenLayoutTests
         Assert.InRange(game.Object("Settings").Box!.Bounds.Width, 500, 720);
         Assert.InRange(game.Object("Wide").Box!.Bounds.Width, 600, 720);
         Assert.NotEqual(Box.Whole, Camera.Main!.Viewport);
+        Assert.Equal(Box.Whole, game.Find<Camera>("Spy").Viewport);
 
         (game.Device.Width, game.Device.Height) = (1280, 720);
         game.Step(3);
@@ -85,7 +87,8 @@ public class ScreenLayoutTests
         static List<string> Snapshot() =>
         [
             .. World.Roots.SelectMany(root => root.GetAllInChildren<Box>()).Append(World.FindObject("Settings", true)!.Box!)
-                .Select(box => $"{box.Owner.Path} {box.Owner.SiblingIndex} {Vector2.Round(box.Bounds.Min + Vector2.One / 8)} {box.Bounds.Size:F1}"),
+                .Select(box => $"{box.Owner.Path} {box.Owner.SiblingIndex} "
+                    + $"{Vector2.Round(box.Bounds.Min + Vector2.One / 8)} {box.Bounds.Size:F1}"),
         ];
     }
 

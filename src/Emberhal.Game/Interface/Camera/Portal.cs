@@ -17,7 +17,7 @@ public sealed class Portal : Component
             Get<SoundSource>()?.Stop();
     }
 
-    public void TogglePortalState() => SetPortalState(!Require<Animator>().GetBool(OpenParameter));
+    public void TogglePortalState() => Require<Animator>().Set(OpenParameter, !Require<Animator>().GetBool(OpenParameter));
 
     public void SetCamera(Camera _Cam)
     {

@@ -45,13 +45,12 @@ public sealed class FadeAndDestoryParentGroup : Transition
 {
     public float m_fVanishTimeStart = 0.4f, m_fVanishTimeEnd = 0.75f;
 
-    protected override float Delay => m_fVanishTimeStart;
-
-    protected override float Duration => m_fVanishTimeEnd - m_fVanishTimeStart;
+    protected override float Duration => m_fVanishTimeEnd;
 
     protected override bool Holds => true;
 
-    protected override void Apply(float share) => GetInParents<Group>()?.Alpha = Duration > 0 ? 1 - share : 1;
+    protected override void Apply(float share) =>
+        GetInParents<Group>()?.Alpha = 1 - Maths.InverseLerp(m_fVanishTimeStart, m_fVanishTimeEnd, share * Duration);
 }
 
 public sealed class FadeAudioSourceOut : Transition

@@ -37,7 +37,8 @@ public sealed partial class ScreenLayout
         bool capturing = IsPortrait && m_GameManager is null;
         foreach (var camera in World.All<Camera>())
         {
-            if (capturing && camera != m_BackgroundCam && camera.Viewport == Box.Whole && !m_MenuCams.Contains(camera))
+            bool fillsScreen = camera.Target is null && camera.Viewport == Box.Whole;
+            if (capturing && fillsScreen && camera != m_BackgroundCam && !m_MenuCams.Contains(camera))
                 m_MenuCams.Add(camera);
         }
 
