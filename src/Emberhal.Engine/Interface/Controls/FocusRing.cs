@@ -1,6 +1,8 @@
 namespace Emberhal.Engine;
 
-/// <summary>Draws a line round the control of its object while keys would work it. A tint is too faint on a plain colour.</summary>
+/// <summary>
+/// Draws a line round the control of its object while keys would work it. A tint is too faint on a plain colour.
+/// </summary>
 public sealed class FocusRing : Component
 {
     private const float Gap = 6;
@@ -17,5 +19,6 @@ public sealed class FocusRing : Component
         _ring = ring.Add(RoundedSprite.Outline(Color.White, Radius + Gap));
     }
 
-    protected override void OnLateFrame() => _ring.Enabled = Focus.Current is { IsUsable: true } control && control.Owner == Owner;
+    protected override void OnLateFrame() =>
+        _ring.Enabled = Focus.Current is { IsUsable: true } control && control.Owner == Owner;
 }

@@ -5,7 +5,6 @@ namespace Emberhal.Game;
 /// </summary>
 public sealed class DynamicCamera : Component
 {
-    private const float GameAreaAspect = 8f / 7;
     private const float SizePerField = 0.54f;
     private const float SmallestSize = 3.9f;
     private const float DistanceFromGround = 100;
@@ -124,7 +123,7 @@ public sealed class DynamicCamera : Component
     private void Frame(Rect level)
     {
         (Position, Owner.Depth) = (level.Center + s_headroom, -DistanceFromGround);
-        Lens.Size = Math.Max(Math.Max(level.Width / GameAreaAspect, level.Height) * SizePerField, SmallestSize);
+        Lens.Size = Math.Max(Math.Max(level.Width / ScreenLayout.GameAspect, level.Height) * SizePerField, SmallestSize);
     }
 
     private void Follow(SceneObject target)
