@@ -146,7 +146,7 @@ public sealed class PictureTests : IDisposable
         string file = _desk.Files.PathOf("gallery.png");
         _desk.Run(
             "--scene", Path.GetFileNameWithoutExtension(name), "--size", "640x360",
-            "--input", _desk.Files.Write("look.txt", "wait 1"), "--screenshot", file);
+            "--input", Repository.PathOf($"walkthroughs/galleries/{Path.ChangeExtension(name, "txt")}"), "--screenshot", file);
 
         using var picture = SKBitmap.Decode(file);
         var middle = picture.Pixels.Where((_, index) => Math.Abs(index % picture.Width - picture.Width / 2) < 100);

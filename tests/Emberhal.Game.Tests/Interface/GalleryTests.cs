@@ -1,3 +1,5 @@
+using Regex = System.Text.RegularExpressions.Regex;
+
 namespace Emberhal.Game.Tests;
 
 /// <summary>The ambient life and the small effects, as the gallery scenes hold them.</summary>
@@ -8,6 +10,50 @@ public class GalleryTests
         var game = Level.Game();
         game.FirstScene = gallery;
         return game.Develop();
+    }
+
+    [Fact]
+    public void TheToursOfTheGalleriesRunEveryEffectComponent()
+    {
+        string[] folders = ["Ambient", "Camera", "Effects", "Lighting"];
+        var unseen = folders.Select(folder => Repository.PathOf($"src/Emberhal.Game/Interface/{folder}"))
+            .SelectMany(folder => Directory.GetFiles(folder, "*.cs", SearchOption.AllDirectories))
+            .SelectMany(file => Regex.Matches(File.ReadAllText(file), @"(?<=sealed class )\w+").Select(name => name.Value))
+            .ToHashSet();
+        Assert.Contains(nameof(Portal), unseen);
+
+        foreach (string file in Directory.GetFiles(Repository.PathOf("content/scenes/galleries")))
+        {
+            string gallery = Path.GetFileNameWithoutExtension(file);
+            using var game = Start(gallery);
+            for (var tour = InputScript.Load(Repository.PathOf($"walkthroughs/galleries/{gallery}.txt")); tour.Advance();)
+            {
+                game.Step();
+                var running = World.Roots.SelectMany(root => root.GetAllInChildren<Component>()).Where(each => each.IsRunning);
+                unseen.ExceptWith(running.Select(component => component.GetType().Name));
+            }
+        }
+
+        Assert.Empty(unseen);
+    }
+
+    [Fact]
+    public void ATentacleThatStrikesTwiceRestsOnlyAfterItsLastBlow()
+    {
+        using var game = Level.Start("@....t", "legend: { t: Tentacle }");
+        var tentacle = game.Find<TentacleAnimScript>();
+        tentacle.Require<Animator>().Enabled = false;
+
+        for (int blow = 0; blow < 2; blow++)
+        {
+            tentacle.SetAttackStateHit();
+            game.Run(0.3f);
+        }
+        Assert.Equal(TentacleAnimScript.EAttackState.hit, tentacle.m_AttackState);
+        Assert.InRange(Maths.TurnBetween(0, tentacle.skin.Bones[1].LocalRotation), -45, -25);
+
+        game.Run(0.1f);
+        Assert.Equal(TentacleAnimScript.EAttackState.idle, tentacle.m_AttackState);
     }
 
     [Fact]
@@ -91,6 +137,7 @@ public class GalleryTests
         game.Play("up; up; wait 1.5");
 
         Assert.False(riser.Active);
+        Assert.Null(World.FindObject("fading"));
         Assert.Equal(start + 0.6f, riser.Position.Y, 3);
         Assert.Equal((game.Find<FadeColorOverTime>().TargetColor, 0),
             (game.Find<SpriteRenderer>("rusting").Color, game.Find<SoundSource>("rusting").Volume));

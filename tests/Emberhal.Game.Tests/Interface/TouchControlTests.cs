@@ -90,6 +90,28 @@ public class TouchControlTests
         Assert.True(game.Object("prize").Active);
     }
 
+    [Fact]
+    public void AHeldButtonFiresInEveryFrameUntilItIsLetGo()
+    {
+        using var game = Level.Start(Room, """
+            objects:
+              Sheet:
+                Canvas: { Order: 99 }
+                Image: {}
+                PressAndHoldButton: {}
+            """);
+        int fired = 0;
+        game.Find<PressAndHoldButton>().OnHold.Raised += () => fired++;
+        game.Step();
+
+        Input.FeedTouch(1, TouchPhase.Began, new Vector2(400));
+        game.Step(10);
+        Input.FeedTouch(1, TouchPhase.Ended, new Vector2(400));
+        game.Step(10);
+
+        Assert.Equal(10, fired);
+    }
+
     private static TestGame Start(Device device, int swipeSetting)
     {
         var game = Level.Room(Room);

@@ -104,6 +104,20 @@ public class LocalisationTests
         Assert.Equal(clip, game.Find<Dialogue>("note").m_DialogueSound?.Name);
     }
 
+    [Theory]
+    [InlineData("turnOffIfLanguage", "German", true)]
+    [InlineData("turnOffIfLanguage", "English", false)]
+    [InlineData("turnOffIfNotLanguage", "German", false)]
+    [InlineData("turnOffIfNotLanguage", "English", true)]
+    public void AnObjectMayBelongToOneLanguageOrToAllOthers(string rule, string language, bool shown)
+    {
+        using var game = Showing($"{{ LocaLanguageDependency: {{ type: {rule}, m_Language: {language} }} }}");
+
+        game.Start().Step();
+
+        Assert.Equal(shown, game.Object("thing").Active);
+    }
+
     private static TestGame Showing(string thing)
     {
         var game = Level.Game();

@@ -146,4 +146,48 @@ public class MenuTests
         game.Play("click Go; wait 0.1; expect Gate shown");
         Assert.Equal(4, LevelProgress.GetMaxUnlockedLevel());
     }
+
+    [Fact]
+    public void OnAConsoleTheStickStepsANumberOnceAndThenQuickly()
+    {
+        using var game = ShortStory.AtTitle(device: new Device { Platform = Platform.PS5, IsDevelopmentBuild = true });
+        game.Play("use pad; press pad Start; wait 0.1; click Developer; wait 0.5");
+        var field = game.Find<NumberField>();
+        game.Find<MenuCursor>().ParentToButton(field.Owner);
+
+        game.Play("hold pad Right 0.3; wait 0.1");
+        Assert.Equal("1", field.Text);
+        game.Play("hold pad Right 0.52; wait 0.1");
+        Assert.Equal("4", field.Text);
+        game.Play("hold pad Left 1.5");
+        Assert.Equal(("0", field.Owner.Name), (field.Text, Pointed));
+    }
+
+    [Theory]
+    [InlineData(Platform.Switch, "B")]
+    [InlineData(Platform.Linux, "A")]
+    public void AHelpPageFollowsTheHandAndThePlatformAndLinksOut(Platform platform, string buttonName)
+    {
+        List<string> opened = [];
+        using var game = Level.Room("@", """
+            objects:
+              Help:
+                TouchControlsOptionDisplay: { m_ControlsAlignText: Words, m_TouchAnimationPanel: self, m_TextPanel: Words }
+                OpenURL: {}
+                ActivationEvent: { m_OnActivate: OpenURL.DoOpenURL https://harrowfen.example }
+                children: { Words: Text }
+              Legend:
+                Label: { Text: A }
+                RenameGamepadButtonOnPlatform: { m_RenameForPlatform: Switch, m_sNewButtonTitle: B }
+            """);
+        game.Device = new Device { Platform = platform, OpenUrl = opened.Add };
+        game.Data["preferences.json"] = """{"righthanded":0}""";
+
+        game.Develop().Step();
+
+        var words = game.Find<Label>("Help");
+        Assert.Equal(("Interface: left", -1, 1), (words.Text, game.Object("Help").Scale.X, words.Owner.Scale.X));
+        Assert.Equal(buttonName, game.Find<Label>("Legend").Text);
+        Assert.Equal(["https://harrowfen.example"], opened);
+    }
 }

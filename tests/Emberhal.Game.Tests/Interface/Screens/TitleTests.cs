@@ -1,3 +1,4 @@
+using static Emberhal.Game.BetweenLevelStairsAutoConfigure;
 using static Emberhal.Game.LevelManager;
 
 namespace Emberhal.Game.Tests;
@@ -151,4 +152,33 @@ public class TitleTests
 
     private static IEnumerable<string?> StairsShown() =>
         World.All<SpriteRenderer>().Select(renderer => renderer.Sprite?.Name).Where(name => name?.StartsWith("stairs-") == true);
+
+    [Theory]
+    [InlineData(ETile.brick, ETile.cave, "Down")]
+    [InlineData(ETile.cave, ETile.brick, "Up")]
+    [InlineData(ETile.cave, ETile.undefined, "")]
+    public void TheTilesAtBothEndsPickOneStaircase(ETile exit, ETile entrance, string shown)
+    {
+        using var game = Level.Start("@", """
+            objects:
+              Flights:
+                BetweenLevelStairsAutoConfigure: { m_Story: main }
+                LevelStairsBackground: { Backgrounds: [{ m_Type: brickToCave, m_GO: Down }, { m_Type: caveToBrick, m_GO: Up }] }
+                children: { Down: {}, Up: { active: false } }
+            """);
+        var flights = game.Find<LevelStairsBackground>();
+
+        flights.SetType(exit, entrance);
+
+        Assert.Equal(shown, string.Concat(flights.Owner.Children.Where(child => child.Active).Select(child => child.Name)));
+    }
+
+    [Fact]
+    public void TheFirstIntroSaysThatItCanBeHurriedUntilItIsOver()
+    {
+        using var game = Level.Game();
+        game.FirstScene = "01-Snowed In";
+
+        game.Develop().Play("wait 0.5; expect text Hold to hurry; hold Space 1.6; wait 0.1; expect not text Hold to hurry");
+    }
 }
