@@ -15,6 +15,15 @@ public class LifeTests
     }
 
     [Fact]
+    public void WhatThePassSwitchesOnTogetherHasAllStartedBeforeItIsStepped()
+    {
+        using var game = Probe.Scene("objects: { a: { Probe: }, b: { active: false, Probe: {}, children: { c: { Probe: } } } }");
+        game.Start().Find<Probe>("a").EachFrame = () => game.Object("b").Active = true;
+        game.Step();
+        Assert.Contains("b.start c.start b.frame c.frame", Probe.TakeSteps());
+    }
+
+    [Fact]
     public void WhatThePassSwitchesOnIsSteppedOnceInThatPass()
     {
         using var game = Probe.Scene("objects: { early: { active: false, Probe: }, a: { Probe: } }").Start();

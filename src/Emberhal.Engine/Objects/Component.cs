@@ -44,6 +44,8 @@ public abstract class Component : SceneMember
     /// <summary>Between the enabled step and the disabled step.</summary>
     internal bool IsAwake { get; private set; }
 
+    internal bool AwaitsStart => !_started && IsAwake && !IsBeingRemoved;
+
     internal int LastFrameStepped { get; set; } = -1;
 
     private protected sealed override SceneObject? Holder => _owner;
@@ -145,7 +147,7 @@ public abstract class Component : SceneMember
     /// <summary>Runs the start step when it is still owed, and answers whether the component may take a step now.</summary>
     internal bool MakeReady()
     {
-        if (!_started && IsAwake && !IsBeingRemoved)
+        if (AwaitsStart)
         {
             _started = true;
             Failures.Guard(this, this, static component => component.OnStart());

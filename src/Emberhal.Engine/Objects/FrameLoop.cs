@@ -8,6 +8,7 @@ internal static class FrameLoop
     private static readonly Pass[] s_passes = [.. Component.RepeatedSteps.Select(step => new Pass(step.Step, step.Run))];
     private static readonly Dictionary<Type, Pass[]> s_passesOf = [];
     private static readonly Queue<Component> s_newlyAwake = [];
+    private static readonly Queue<Component> s_latecomers = [];
 
     private static Pass FramePass => s_passes[0];
 
@@ -28,14 +29,15 @@ internal static class FrameLoop
     public static void RunFramePass()
     {
         foreach (var component in FramePass.InOrder())
+        {
+            if (component.AwaitsStart)
+                StartLatecomers();
             StepOnce(component);
+        }
 
         // Whatever the pass switched on still gets its step, so that a key press moves the character in the same frame.
-        while (s_newlyAwake.TryDequeue(out var component))
-        {
-            if (component.MakeReady() && PassesOf(component.GetType()) is [var first, ..] && first == FramePass)
-                StepOnce(component);
-        }
+        for (StartLatecomers(); s_latecomers.TryDequeue(out var latecomer); StartLatecomers())
+            StepOnce(latecomer);
     }
 
     public static void RunAnimationAndLatePasses()
@@ -61,8 +63,19 @@ internal static class FrameLoop
     public static void Reset()
     {
         s_newlyAwake.Clear();
+        s_latecomers.Clear();
         foreach (var pass in s_passes)
             pass.InOrder().Clear();
+    }
+
+    /// <summary>All of them start before the first is stepped, because it may rely on those that came with it.</summary>
+    private static void StartLatecomers()
+    {
+        while (s_newlyAwake.TryDequeue(out var component))
+        {
+            if (component.MakeReady() && PassesOf(component.GetType()) is [var first, ..] && first == FramePass)
+                s_latecomers.Enqueue(component);
+        }
     }
 
     private static void StepOnce(Component component)

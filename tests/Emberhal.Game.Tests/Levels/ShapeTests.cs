@@ -28,6 +28,18 @@ public class ShapeTests
     }
 
     [Fact]
+    public void ADirectionThatIsHeldWhileTheIdolIsClickedMovesTheNewShape()
+    {
+        using var game = EnterShrines();
+        game.Play("right 3; wait 0.5");
+        Input.MousePosition = game.Find<UIButtonActivated>("BatIdol").m_Button!.Middle;
+        Input.MouseButton.Feed(down: true);
+        game.Step();
+        Input.MouseButton.Feed(down: false);
+        game.Play("press Right; wait 1; expect BatShape at 5 1");
+    }
+
+    [Fact]
     public void AMonsterBecomesThePlayersOwn()
     {
         using var game = Level.Start("#@...#", "objects: { curse: { PlayerShapeChange: { newShapePrefab: Rat } } }");
