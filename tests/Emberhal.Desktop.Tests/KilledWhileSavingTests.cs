@@ -1,50 +1,51 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Emberhal.Desktop.Tests;
 
-/// <summary>An installed copy of the program runs through a long story of tiny levels, and is killed again and again.</summary>
-public sealed partial class KilledWhileSavingTests : IDisposable
+/// <summary>The real program is killed again and again in the middle of a save. tools/fuzz sets KILLS to ask for more.</summary>
+public sealed class KilledWhileSavingTests : IDisposable
 {
-    private const int Levels = 400;
-    private const int Kills = 6;
+    /// <summary>After so many the story is begun anew, well before its end is reached.</summary>
+    private const int KillsPerStory = 20;
 
-    private readonly TempFolder _home = new();
+    private static readonly int s_kills = int.Parse(Environment.GetEnvironmentVariable("KILLS") ?? "6");
+
+    private readonly LongClimb _climb = new();
     private readonly Random _chance = new(4);
 
-    public void Dispose() => _home.Dispose();
+    public void Dispose() => _climb.Dispose();
 
     [Fact]
     public void Being_killed_costs_at_most_the_save_under_way()
     {
-        Assert.SkipWhen(OperatingSystem.IsWindows(), "The installation is made of symbolic links.");
-        Install();
+        foreach (int[] kills in Enumerable.Range(0, s_kills).Chunk(KillsPerStory))
+        {
+            KillInOneStory(kills.Length);
+            Directory.Delete(_climb.DataFolder, recursive: true);
+        }
+    }
+
+    private void KillInOneStory(int kills)
+    {
         int furthest = 1;
-        for (int round = 0; round < Kills; round++)
+        for (int round = 0; round < kills; round++)
         {
             string log = PlayUntilKilled();
-            int[] entered = [.. EnteredLevel().Matches(log).Select(match => int.Parse(match.Groups[1].ValueSpan))];
-            if (entered.Length == 0)
+            Assert.DoesNotContain("cannot be read", log);
+            if (LongClimb.LevelsEntered(log) is not { Length: > 0 } entered)
                 continue;
 
             // A level is loaded after its save, so the last one entered must be there, and the next may be.
             Assert.InRange(entered[0], furthest, furthest + 1);
-            Assert.DoesNotContain("cannot be read", log);
             furthest = entered[^1];
         }
-        Assert.True(furthest > Kills, "The runs have not built on each other.");
+        Assert.True(furthest > kills, "The runs have not built on each other.");
     }
-
-    [GeneratedRegex(@"\[LoadTime\] .* -> (\d+)-Room")]
-    private static partial Regex EnteredLevel();
 
     private string PlayUntilKilled()
     {
-        string script = _home.Write("climb.txt", $"wait 4; press Enter; up {Levels}");
-        using var game = new ChildProcess(
-            "dotnet", [_home.PathOf("emberhal.dll"), "--headless", "--data-dir", _home.PathOf("data"), "--input", script]);
-
-        string draft = _home.PathOf($"data/preferences.json.{game.Id}.tmp");
+        using var game = _climb.Start();
+        string draft = $"{_climb.PreferencesFile}.{game.Id}.tmp";
         for (int saves = _chance.Next(5, 10); saves > 0; saves--)
         {
             Spin(() => !File.Exists(draft));
@@ -62,40 +63,6 @@ public sealed partial class KilledWhileSavingTests : IDisposable
                 if (game.HasExited)
                     Assert.Fail($"The game ended by itself: {game.Finish().Errors}");
             }
-        }
-    }
-
-    private void Install()
-    {
-        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory))
-            File.Copy(file, _home.PathOf(Path.GetFileName(file)));
-        foreach (string file in Directory.GetFiles(Repository.Content, "*", SearchOption.AllDirectories))
-        {
-            string link = _home.PathOf(Path.GetRelativePath(Repository.Root, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
-            File.CreateSymbolicLink(link, file);
-        }
-        File.Delete(_home.PathOf("content/scenes/list.yaml"));
-        Directory.Delete(_home.PathOf("content/stories"), recursive: true);
-        WriteStory();
-    }
-
-    private void WriteStory()
-    {
-        string[] rooms = [.. Enumerable.Range(1, Levels).Select(number => $"{number}-Room")];
-        _home.Write("content/scenes/list.yaml", $"[Title, {string.Join(", ", rooms)}]");
-        _home.Write("content/stories/long.yaml", $$"""
-            Story1: { m_StoryId: addonSorceress, m_iFinalLevelBuildIndex: {{Levels}}, m_iMaxDisplayedLevelToLoad: {{Levels}} }
-            """);
-        foreach (string room in rooms)
-        {
-            _home.Write($"content/scenes/{room}.yaml", $$"""
-                base: BrickDungeon
-                map: "#W#\n#{{(room == rooms[0] ? '@' : '.')}}#\n###"
-                legend: { W: way }
-                objects:
-                  way: { template: Exit, Entrance: {}, Exit: { m_TransitionLevelType: exitButSkipBetweenLevelScene } }
-                """);
         }
     }
 }

@@ -54,6 +54,21 @@ public class PreferencesTests
             (0.35f, "Wr\"én", 4), (Preferences.GetFloat("volume"), Preferences.GetString("name"), Preferences.GetInt("name", 4)));
     }
 
+    [Fact]
+    public void ASaveKeepsWhatASecondCopyOfTheGameHasSavedMeanwhile()
+    {
+        using var game = Probe.Scene("");
+        game.Data["preferences.json"] = """{"level":1,"volume":1,"gone":1}""";
+        game.Start();
+        File.WriteAllText(Path.Combine(game.DataFolder, "preferences.json"), """{"level":9,"volume":1,"gone":1}""");
+        Preferences.Set("volume", 0);
+        Preferences.Delete("gone");
+        game.Quit();
+
+        game.Start();
+        Assert.Equal((9, 0, false), (Preferences.GetInt("level"), Preferences.GetInt("volume", 1), Preferences.Has("gone")));
+    }
+
     private static void SaveLevel(int level)
     {
         Preferences.Set("level", level);

@@ -5,9 +5,9 @@ public static class Preferences
 {
     private const int RetryFrames = 5 * Clock.FramesPerSecond;
 
+    private static readonly HashSet<string> s_changedKeys = [];
     private static Dictionary<string, object> s_values = [];
     private static PreferencesFile? s_file;
-    private static bool s_changed;
     private static int? s_retryFrame;
 
     public static bool Has(string key) => s_values.ContainsKey(key);
@@ -26,17 +26,22 @@ public static class Preferences
 
     public static void Set(string key, string value) => Store(key, value);
 
-    public static void Delete(string key) => s_changed |= s_values.Remove(key);
+    public static void Delete(string key)
+    {
+        if (s_values.Remove(key))
+            s_changedKeys.Add(key);
+    }
 
     /// <summary>Writes what has changed to the disk. A failed save keeps the old file and is tried again.</summary>
     public static void Save()
     {
-        if (!s_changed || s_file is null)
+        if (s_changedKeys.Count == 0 || s_file is null)
             return;
         try
         {
-            s_file.Write(s_values);
-            (s_changed, s_retryFrame) = (false, null);
+            s_file.Update(s_values, s_changedKeys);
+            s_changedKeys.Clear();
+            s_retryFrame = null;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +54,8 @@ public static class Preferences
     internal static void Load(string dataFolder)
     {
         s_file = new PreferencesFile(dataFolder);
-        (s_values, s_changed, s_retryFrame) = (s_file.Read(), false, null);
+        (s_values, s_retryFrame) = (s_file.Read(), null);
+        s_changedKeys.Clear();
     }
 
     internal static void RetryFailedSave()
@@ -60,7 +66,8 @@ public static class Preferences
 
     private static void Store(string key, object value)
     {
-        s_changed |= !value.Equals(s_values.GetValueOrDefault(key));
+        if (!value.Equals(s_values.GetValueOrDefault(key)))
+            s_changedKeys.Add(key);
         s_values[key] = value;
     }
 }

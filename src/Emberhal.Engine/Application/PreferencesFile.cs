@@ -15,10 +15,24 @@ internal sealed class PreferencesFile(string folder)
         return TryRead(_file) ?? TryRead(LastGood) ?? [];
     }
 
-    public void Write(Dictionary<string, object> values)
+    /// <summary>Leaves all other keys as they are on the disk, where a second copy of the game may have saved since.</summary>
+    public void Update(Dictionary<string, object> values, IEnumerable<string> changedKeys)
     {
         Directory.CreateDirectory(folder);
-        // A draft of its own for each process, so that two copies of the game never write into one file.
+        using var held = FileLock.Take(Path.Combine(folder, "preferences.lock"));
+        var stored = TryRead(_file) ?? new(values);
+        foreach (string key in changedKeys)
+        {
+            if (values.TryGetValue(key, out object? value))
+                stored[key] = value;
+            else
+                stored.Remove(key);
+        }
+        Write(stored);
+    }
+
+    private void Write(Dictionary<string, object> values)
+    {
         string draft = $"{_file}.{Environment.ProcessId}.tmp";
         try
         {

@@ -8,8 +8,6 @@ namespace Emberhal.Game;
 /// </summary>
 internal sealed class StoreFolder(string path)
 {
-    private const int LockAttempts = 250;
-
     private static readonly JsonSerializerOptions s_format = new()
     {
         WriteIndented = true,
@@ -99,18 +97,5 @@ internal sealed class StoreFolder(string path)
     private string? FirstRival(string name) =>
         Directory.Exists(ConflictsOf(name)) ? Directory.GetFiles(ConflictsOf(name), "*.json").Min(StringComparer.Ordinal) : null;
 
-    private FileStream Lock()
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return new FileStream(Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-            }
-            catch (IOException failure) when (failure is not DirectoryNotFoundException && attempt < LockAttempts)
-            {
-                Thread.Sleep(20);
-            }
-        }
-    }
+    private IDisposable Lock() => FileLock.Take(Path.Combine(path, "lock"));
 }
