@@ -33,6 +33,24 @@ public class ProgressTests
     }
 
     [Theory]
+    [InlineData("m_sPrefabType", "\"Rat\"")]
+    [InlineData("currentlevel", "3")]
+    [InlineData("m_CauseOfDeathIfDeadGameUnit", "1")]
+    [InlineData("isPetrified", "true")]
+    [InlineData("position", """{"x":-3e38,"y":0,"z":0}""")]
+    public void ALevelWhoseSaveCannotBePlayedBeginsAsIfUnlocked(string field, string value)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02");
+        var damaged = Stored;
+        damaged["m_Savegames"]![2]!["Objects"]![0]![field] = JsonNode.Parse(value);
+        game.Data["preferences.json"] = new JsonObject { [Key] = damaged.ToJsonString() }.ToJsonString();
+
+        TinyStory.Continue(game).Play("right; expect scene 02; expect Wren at 2 1");
+        Assert.True(Preferences.Has(Key + ".backup1"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("""{"m_Savegames":[{"m_bWasLevelRea""")]

@@ -80,9 +80,17 @@ public sealed partial class LevelManager
         {
             if (GetInstance().m_Savegames.ElementAtOrDefault(storyIndex) is not { m_bWasLevelReached: true } slot)
                 return;
-            foreach (var record in slot.Objects)
+            if (IsHandedItsCharacter(storyIndex) && !slot.CanBeResumedIn(Story.StoryIndexToBuildIndex(storyIndex)))
+            {
+                SetAside(GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
+                ForceSingleSavegameCreation(storyIndex);
+            }
+            foreach (var record in GetInstance().GetSavegame(storyIndex).Objects)
                 CreatePLO(record);
         }
+
+        private static bool IsHandedItsCharacter(int storyIndex) =>
+            Story.GetPlayerRequiredForLevel(storyIndex) && Story.m_MainCharPrefab is not null;
 
         private static LevelProgress Fresh() => new()
         {

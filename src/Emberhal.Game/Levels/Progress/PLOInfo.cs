@@ -5,6 +5,8 @@ public sealed partial class LevelManager
     /// <summary>A travelling object as it is stored. The names and the order of the fields are the file format.</summary>
     public sealed class PLOInfo
     {
+        private const float LongestAppearanceDelay = 30;
+
         public string m_sPrefabType = "";
         public int originallevel;
         public int currentlevel;
@@ -28,6 +30,8 @@ public sealed partial class LevelManager
         public string parentPrefabName = "";
         public bool FollowsPlayer;
         public bool RequiresPathToFollow;
+
+        internal bool IsCharacter => Assets.Find<Template>(m_sPrefabType)?.Get<PlayerControl>() is not null;
 
         public static PLOInfo Of(PersistentLevelsObject traveller)
         {
@@ -60,6 +64,10 @@ public sealed partial class LevelManager
                 RequiresPathToFollow = traveller.RequiresPathToFollow,
             };
         }
+
+        internal bool CanGoOnIn(int level) =>
+            currentlevel == level && originallevel >= 0 && fAppearanceDelay <= LongestAppearanceDelay
+            && m_CauseOfDeathIfDeadGameUnit == EDamageType.kNone && !isPetrified;
 
         internal void RestoreInto(PersistentLevelsObject traveller)
         {
@@ -114,7 +122,12 @@ public sealed partial class LevelManager
         }
     }
 
-    public readonly record struct SavedPosition(float x, float y, float z);
+    public readonly record struct SavedPosition(float x, float y, float z)
+    {
+        private const float Furthest = 10_000;
+
+        internal bool IsInTheWorld => new Vector3(x, y, z).Length() < Furthest;
+    }
 
     /// <summary>Brings a stored object back to life. It stays until the next level decides whether it shows up.</summary>
     public static PersistentLevelsObject? CreatePLO(PLOInfo record)

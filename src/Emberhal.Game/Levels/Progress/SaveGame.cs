@@ -12,6 +12,11 @@ public sealed partial class LevelManager
 
         public static SaveGame Of(IEnumerable<PersistentLevelsObject> travellers) =>
             new() { m_bWasLevelReached = true, Objects = [.. travellers.Select(PLOInfo.Of)] };
+
+        /// <summary>Without exactly one character who can go on, the level could neither be played nor restarted.</summary>
+        internal bool CanBeResumedIn(int level) =>
+            Array.FindAll(Objects, record => record.IsCharacter) is [var character] && character.CanGoOnIn(level)
+            && Array.TrueForAll(Objects, record => record.position.IsInTheWorld);
     }
 
     public static void DeleteSaveGame()
