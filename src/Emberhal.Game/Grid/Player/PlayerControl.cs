@@ -36,7 +36,10 @@ public sealed partial class PlayerControl : Component
 
     private bool TakesOrders =>
         Enabled && !justTrigerredWallMechAndStillHoldingUpwards && m_TMU.MoveEnded() && m_GU.IsIdle(ignoreAbortable: true)
-        && GameManager.getInstance() is not null;
+        && GameManager.getInstance() is not null && !HasLeftLevel;
+
+    // While the level fades out the character still stands on the exit, and must not take it a second time.
+    private bool HasLeftLevel => Get<PersistentLevelsObject>() is { HasLeftActiveLevel: true };
 
     public void Init()
     {

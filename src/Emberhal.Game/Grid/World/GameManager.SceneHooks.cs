@@ -9,7 +9,7 @@ public sealed partial class GameManager
 
     private static PlayerControl? Player => World.Find<PlayerControl>() ?? World.Find<PlayerControl>(includeInactive: true);
 
-    public void EnablePlayerControl(bool enable) => Player?.Enabled = enable;
+    public void EnablePlayerControl(bool enable) => Player?.SetControllable(enable);
 
     public void ParentPlayerTo(SceneObject parent) => Player?.Owner.SetParent(parent);
 

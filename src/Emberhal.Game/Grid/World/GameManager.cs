@@ -49,8 +49,8 @@ public sealed partial class GameManager : Component
     public static void DoSetLogicControlsPause(bool pause)
     {
         World.Find<AIManager>(includeInactive: true)?.IsPausedByLogic = pause;
-        foreach (var control in World.All<PlayerControl>())
-            control.Enabled = !pause;
+        foreach (var control in World.All<PlayerControl>(includeInactive: true))
+            control.SetPaused(pause);
     }
 
     /// <summary>Requests come in pairs; play goes on when the last one is released.</summary>
@@ -96,6 +96,9 @@ public sealed partial class GameManager : Component
             Clock.Scale = Clock.Scale > 1 ? 1 : EditorFastForward;
     }
 
+    // The character travels on, and must not arrive paused by a menu or a dialogue that was open at the end.
+    protected override void OnDestroy() => DoSetLogicControlsPause(false);
+
     private void Init()
     {
         Clock.Scale = 1;
@@ -104,7 +107,7 @@ public sealed partial class GameManager : Component
         if (World.Find<InputMapping>() is null)
             InputManagerTemplate?.Spawn();
         DPAD = World.Find<VirtualDPAD>(includeInactive: true);
-        m_fVolumeRatio = Preferences.GetFloat("volume", m_fVolumeRatio);
+        m_fVolumeRatio = MainMenu.StoredVolume(m_fVolumeRatio);
     }
 
     [StartupHook(StartupPhase.ResetStatics)]

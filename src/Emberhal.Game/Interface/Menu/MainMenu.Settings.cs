@@ -47,7 +47,9 @@ public sealed partial class MainMenu
 
     public static void SetLanguage(LocaLanguage _Lang) => Preferences.Set(LanguageKey, (int)_Lang);
 
-    public static void ApplyStoredVolume() => Sounds.Volume = Preferences.GetFloat(VolumeKey, Sounds.Volume);
+    public static float StoredVolume(float fallback) => Maths.Clamp01(Preferences.GetFloat(VolumeKey, fallback));
+
+    public static void ApplyStoredVolume() => Sounds.Volume = StoredVolume(Sounds.Volume);
 
     public void SetVolume(float _fVol)
     {

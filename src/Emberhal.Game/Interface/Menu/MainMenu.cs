@@ -10,8 +10,6 @@ public sealed partial class MainMenu : Component
     public LocaText? SwipeOrDPADText;
     public LocaText? UILeftRightText;
 
-    private GameManager? _pausedLevel;
-
     public SceneObject MainPage => Owner.Children[0];
 
     public MenuCursor? Cursor => GetInChildren<MenuCursor>(includeInactive: true);
@@ -45,19 +43,17 @@ public sealed partial class MainMenu : Component
     protected override void OnEnable()
     {
         MenuButton.m_CurrentMenuPath.Clear();
-        _pausedLevel = GameManager.getInstance();
-        _pausedLevel?.SetLogicControlsPause(true);
+        GameManager.getInstance()?.SetLogicControlsPause(true);
         foreach (var child in Owner.Children)
             child.Active = child == MainPage || child == Owner.Children[^1];
         StartRoutine(PlaceCursor());
         if (GetInChildren<Slider>(includeInactive: true) is { } slider)
-            slider.Value = Preferences.GetFloat(VolumeKey, slider.Value);
+            slider.Value = StoredVolume(slider.Value);
         ShowToggles();
         AdConsent.AddMenuEntry(UILeftRightText?.Owner.Parent);
     }
 
-    // Also when the level has gone already: its character travels on, and must not arrive paused.
-    protected override void OnDisable() => _pausedLevel?.SetLogicControlsPause(false);
+    protected override void OnDisable() => GameManager.getInstance()?.SetLogicControlsPause(false);
 
     protected override void OnFrame()
     {

@@ -7,7 +7,7 @@ public sealed class BoatScriptEnablePlayerControls : Component
     {
         if (World.Find<PlayerControl>(includeInactive: true) is { } player)
         {
-            player.Enabled = true;
+            player.SetControllable(true);
             player.Owner.SetParent(null);
             player.Owner.OutlivesScene = true;
             player.Require<TileMapUnit>().m_Pos = Cell.Containing(player.Position);

@@ -18,7 +18,7 @@ public sealed class IntroSceneScript : Component
         Camera.Main?.Get<DynamicCamera>()?.Enabled = true;
     }
 
-    public void EnablePlayerControl() => Player?.Enabled = true;
+    public void EnablePlayerControl() => Player?.SetControllable(true);
 
     public void PlayerUpForIntroTrailer() => Player?.MoveOrAttack(EDirection.top);
 

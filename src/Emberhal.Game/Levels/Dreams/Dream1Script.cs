@@ -10,9 +10,9 @@ public sealed class Dream1Script : Component
 
     public void EndDream() => World.Find<LevelManager>()?.EndDreamLevel(iLevelProgressOnEnd, m_bEvenSaveForNegativeProgress);
 
-    public void SetPlayerControlActive() => Player?.Enabled = true;
+    public void SetPlayerControlActive() => Player?.SetControllable(true);
 
-    public void SetPlayerControlInactive() => World.Find<PlayerControl>(includeInactive: true)?.Enabled = false;
+    public void SetPlayerControlInactive() => World.Find<PlayerControl>(includeInactive: true)?.SetControllable(false);
 
     public void TurnPlayerCustomIdleOff() => Player?.GetInChildren<SpriteAnimator>()?.m_CurrentSheet?.customIdlePrefab = null;
 

@@ -28,7 +28,7 @@ public sealed class Fireplace : Component
     {
         if (World.Find<PlayerControl>() is not { } player)
             return;
-        player.Enabled = false;
+        player.SetControllable(false);
         var sleeper = player.Require<GameUnit>();
         sleeper.GetLayDownActionPrefab()?.Spawn(player.Owner, active: false).Get<MoveSpriteAnimatorToYPos>()?.Enabled = onBench;
         sleeper.GetSleepActionPrefab()?.Spawn(player.Owner, active: false);

@@ -15,7 +15,7 @@ public sealed partial class LevelManager
             yield return Wait.Seconds(1);
             World.Find<DynamicCamera>()?.SetZoomOutForDream();
         }
-        World.Find<PlayerControl>()?.Enabled = false;
+        World.Find<PlayerControl>()?.SetControllable(false);
         EndLevel(LevelTransitionType.startDream, delay: 4.5f, progress);
     }
 
@@ -40,6 +40,5 @@ public sealed partial class LevelManager
     {
         var gate = type == LevelTransitionType.startDream ? EGate.kStartDream : EGate.kEndDream;
         player.Require<PersistentLevelsObject>().ChangeCurrentLevel(progress, gate, reverseStairs: false);
-        player.Enabled = true;
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class PersistentLevelsObject
         if (Get<PlayerControl>() is { } player)
         {
             player.ManuallyPlacedInLevel = false;
+            player.SetControllable(true);
             Owner.SetParent(null);
             Owner.OutlivesScene = true;
             return;

@@ -40,6 +40,17 @@ public class MenuTests
         Assert.Equal(reached, Pointed);
     }
 
+    [Theory]
+    [InlineData("40", 1)]
+    [InlineData("-7", 0)]
+    public void AStoredVolumeStaysWithinTheSlider(string stored, float heard)
+    {
+        using var game = Level.Room("#@#");
+        game.Data["preferences.json"] = $$"""{"volume":{{stored}}}""";
+        game.Develop().Play("until ready");
+        Assert.Equal(heard, Sounds.Volume);
+    }
+
     [Fact]
     public void TheLevelWaitsWhileTheMenuIsOpenAndBackLeavesOnePageAtATime()
     {
