@@ -3,13 +3,14 @@ namespace Emberhal.Desktop.Tests;
 public sealed class NetworkTests
 {
     [Theory]
-    [InlineData("addonSorceress", Installation.StartPlaying + "; wait 310")]
-    [InlineData("main", "click Decline; " + Installation.StartPlaying + "; wait 310")]
-    public void With_default_settings_a_playthrough_opens_no_connection(string story, string script)
+    [InlineData("addonSorceress")]
+    [InlineData("main")]
+    [InlineData("addonBrother")]
+    public void With_default_settings_a_playthrough_opens_no_connection(string story)
     {
         using var game = new Installation(Installation.BuiltProgram);
 
-        string log = game.Play(script, "--story", story);
+        string log = game.Play($"play {Repository.PathOf($"walkthroughs/{story}.txt")}; wait 310", "--story", story);
 
         Assert.DoesNotContain(StartupHook.Marker, log);
         Assert.Contains("lvl_start", (string?)game.Preferences["hf.analytics.emb2.v1"]);

@@ -38,6 +38,10 @@ internal static class Glance
             control.IsUsable && IsCalled(control, name)
                 && Pointers.HitAt(control.Middle)?.IsWithin(control.Owner) == true)?.Middle;
 
+    /// <summary>Where on the screen the button of a carried item is, counted from 0.</summary>
+    public static Vector2? ItemButton(int place) =>
+        World.Find<ActionButtonsPanel>()?.Owner.Children.ElementAtOrDefault(place)?.Get<Button>()?.Middle;
+
     /// <summary>
     /// The active objects of a name. One that came back from a save bears its template's name instead of the legend's.
     /// </summary>

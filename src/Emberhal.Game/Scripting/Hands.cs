@@ -5,6 +5,9 @@ namespace Emberhal.Game;
 /// <param name="seed">Chooses those times.</param>
 public sealed class Hands(float lateness = 0, int seed = 0)
 {
+    private static readonly Key[] s_itemKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+    private static readonly PadButton[] s_itemButtons = [PadButton.South, PadButton.East, PadButton.North, PadButton.West];
+
     private readonly Random _hesitation = new(seed);
     private Steering _steering;
     private int _releasedInFrame = -1;
@@ -43,6 +46,14 @@ public sealed class Hands(float lateness = 0, int seed = 0)
         Steering.pad => Press(PadButton.South),
         Steering.mouse => Click(App.Device.SafeArea.Center),
         _ => Tap(App.Device.SafeArea.Center),
+    };
+
+    internal IEnumerable<Frame> UseItem(int place) => _steering switch
+    {
+        Steering.keys => Press(s_itemKeys[place]),
+        Steering.pad => Press(s_itemButtons[place]),
+        _ when Glance.ItemButton(place) is { } button => _steering == Steering.mouse ? Click(button) : Tap(button),
+        _ => [],
     };
 
     internal IEnumerable<Frame> Press(Key key, float seconds = 0) => Press(down => Input.FeedKey(key, down), seconds);

@@ -34,7 +34,7 @@ public sealed class InputScript
     {
         ["up" or "down" or "left" or "right"] => Walk(line, 1),
         ["up" or "down" or "left" or "right", var times] => Walk(line, (int)line.Amount(times)),
-        ["item", "1" or "2" or "3" or "4"] => Act(line, () => UseItem(line.Named<Key>($"Digit{line.Words[1]}"))),
+        ["item", "1" or "2" or "3" or "4"] => Act(line, () => UseItem((int)line.Amount(line.Words[1]) - 1)),
         ["press", "pad", var button] => _hands.Press(line.Named<PadButton>(button)),
         ["press", var key] => _hands.Press(line.Named<Key>(key)),
         ["hold", "pad", var button, var seconds] => _hands.Press(line.Named<PadButton>(button), line.Amount(seconds)),
@@ -67,7 +67,12 @@ public sealed class InputScript
         })));
 
     // An item's button becomes usable a frame after the character has.
-    private IEnumerable<Frame> UseItem(Key key) => Frame.Lasting(Clock.Step).Concat(_hands.Press(key));
+    private IEnumerable<Frame> UseItem(int place)
+    {
+        yield return default;
+        foreach (var frame in _hands.UseItem(place))
+            yield return frame;
+    }
 
     /// <summary>Waits for the character, gives it an order and lets it finish.</summary>
     private static IEnumerable<Frame> Act(ScriptLine line, Func<IEnumerable<Frame>> order)

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Emberhal.Game.Tests;
 
 /// <summary>Every story and every level can be won by input alone, and no puzzle solves itself.</summary>
@@ -5,7 +7,8 @@ public class StoryTests
 {
     private const string NoPuzzleMark = "# No puzzle";
 
-    public static TheoryData<string> Stories => [.. Enum.GetNames<Story.EStory>()];
+    public static MatrixTheoryData<Story.EStory, string> StoriesAndDevices =>
+        new(Enum.GetValues<Story.EStory>(), ["keys", "pad", "swipes"]);
 
     /// <summary>Every scene that a story offers in its level select.</summary>
     public static TheoryData<string> Levels =>
@@ -16,20 +19,31 @@ public class StoryTests
            select $"{Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileNameWithoutExtension(file)}",
     ];
 
-    [Theory, MemberData(nameof(Stories))]
-    public void AStoryIsPlayedFromTheTitleToTheCredits(string story)
+    [Theory, MemberData(nameof(StoriesAndDevices))]
+    public void AStoryIsPlayedFromTheTitleToTheCredits(Story.EStory story, string device)
     {
         using var game = Level.Game();
-        game.BeforeFirstScene = () => Story.SetCurrentStory(Enum.Parse<Story.EStory>(story));
-        var visited = new HashSet<int>();
-        game.Start();
-        Scene.Loaded += scene => visited.Add(scene.Index);
-
-        game.Play(InputScript.Load(Repository.PathOf($"walkthroughs/{story}.txt")));
+        var visited = PlayThrough(game, story, device);
 
         game.Find<ScrollCreditsAndEndGame>();
         Assert.Empty(Story.GetCurrentStory().GetLevelIndicesIncludingStartScreen().Skip(1).Except(visited));
+        game.Play("until scene Title; wait 4; press Enter; until ready");
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(PlayGamesRuntime.FirstEdition, Story.EStory.main, 10)]
+    [InlineData(PlayGamesRuntime.SecondEdition, Story.EStory.addonBrother, 9)]
+    public void EveryAchievementOfAnEditionIsWonOnTheWay(string edition, Story.EStory secondStory, int achievements)
+    {
+        using var store = new TempFolder();
+        foreach (var story in (Story.EStory[])[Story.EStory.addonSorceress, secondStory])
+        {
+            using var game = Level.Game();
+            game.Data["settings.json"] = JsonSerializer.Serialize(new { applicationId = edition, storeFolder = store.Path });
+            PlayThrough(game, story, "keys");
+        }
+        Assert.Equal(achievements, Directory.GetFiles(store.PathOf($"{edition}/achievements")).Length);
     }
 
     [Theory, MemberData(nameof(Levels))]
@@ -77,7 +91,7 @@ public class StoryTests
     public static TheoryData<string> Puzzles => [.. Levels.Select(row => row.Data).Where(IsPuzzle)];
 
     [Theory(SkipTestWithoutData = true), MemberData(nameof(Puzzles))]
-    public void WalkingStraightToTheExitDoesNotWinAPuzzle(string level)
+    public void WalkingStraightToTheExitDoesNotWinAPuzzleNorSpoilTheNextTry(string level)
     {
         using var game = Select(level);
         int start = Scene.Active.Index;
@@ -85,6 +99,10 @@ public class StoryTests
         for (int frame = 0; frame < 90 * Clock.FramesPerSecond && world.Exists(); frame++)
             StraightWalker.Act(game);
         Assert.True(Scene.Active.Index == start, $"The straight way leads on to {Scene.Active.Name}.");
+
+        // After a checkpoint the level begins elsewhere than its script does.
+        if (world.IsMissing() && PersistentLevelsObject.OfPlayer!.m_iCurrentCheckpoint == 0)
+            Win(game, level);
     }
 
     /// <summary>While working on a level, LEVEL=sorceress/02 in the environment leaves the others out.</summary>
@@ -96,6 +114,18 @@ public class StoryTests
 
     /// <summary>"sorceress/02-Dead Weight" is won by walkthroughs/sorceress/02.txt.</summary>
     private static string ScriptOf(string level) => Repository.PathOf($"walkthroughs/{level.Split('-')[0]}.txt");
+
+    /// <summary>Answers with the scenes that were visited.</summary>
+    private static HashSet<int> PlayThrough(TestGame game, Story.EStory story, string device)
+    {
+        var (visited, hands) = (new HashSet<int>(), new Hands());
+        game.BeforeFirstScene = () => Story.SetCurrentStory(story);
+        game.Start();
+        Scene.Loaded += scene => visited.Add(scene.Index);
+        game.Play($"use {device}", hands);
+        game.Play(InputScript.Load(Repository.PathOf($"walkthroughs/{story}.txt"), hands));
+        return visited;
+    }
 
     /// <summary>Unlocks the level without play and enters it as its button in the level select does.</summary>
     private static TestGame Select(string level)
