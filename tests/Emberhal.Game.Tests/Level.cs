@@ -36,12 +36,15 @@ public static class Level
     /// <summary>Plays lines of an input script.</summary>
     public static void Play(this TestGame game, string script, Hands? hands = null) => game.Play(InputScript.Parse(script, hands));
 
-    public static void Play(this TestGame game, InputScript script)
+    public static void Play(this TestGame game, InputScript script, Action? everyFrame = null)
     {
         try
         {
             while (!App.IsQuitRequested && script.Advance())
+            {
                 game.Step();
+                everyFrame?.Invoke();
+            }
         }
         catch (InputScriptException failure)
         {

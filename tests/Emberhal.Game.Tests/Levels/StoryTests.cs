@@ -105,9 +105,29 @@ public class StoryTests
             Win(game, level);
     }
 
+    [Theory]
+    [InlineData("05-Old Flame", "down; talk; down; right 3; talk; down 2; right 2; item 1")]
+    [InlineData("07-Here and There", "right; talk; right; down; until player at 2 5; right 2; down 2; left; wait 1; left 2")]
+    [InlineData("13-Until Dawn", "down 2; until way in open; right 2; talk; until champion at 4 6; right")]
+    [InlineData("05-Let It Fly", "down; left; talk; up; right; left; item 1")]
+    [InlineData("07-The Locked Door", "down; right 2; item 1")]
+    [InlineData("09-Dark Water", "down; talk; down; item 1")]
+    [InlineData("10-Heavy Steps", "down 5; item 1")]
+    [InlineData("02-Long Reach", "down 7; right; item 1")]
+    [InlineData("04-Tangled", "down; left 3; down 3; right 4")]
+    [InlineData("06-Grave Mistake", "down; item 2")]
+    public void AMistakeThatCannotBeMadeGoodIsToldOf(string level, string mistake)
+    {
+        using var game = Select(level);
+        game.Play(mistake);
+        game.RunUntil(IsToldToTryAgain, limit: 15);
+    }
+
     /// <summary>While working on a level, LEVEL=sorceress/02 in the environment leaves the others out.</summary>
     private static bool IsChosen(string file) =>
         file.Replace('\\', '/').Contains(Environment.GetEnvironmentVariable("LEVEL") ?? "");
+
+    private static bool IsToldToTryAgain() => World.FindObject("Advice") is not null;
 
     private static bool IsPuzzle(string level) =>
         !File.Exists(ScriptOf(level)) || !File.ReadAllText(ScriptOf(level)).Contains(NoPuzzleMark);
@@ -144,7 +164,7 @@ public class StoryTests
     private static void Win(TestGame game, string level, Hands? hands = null)
     {
         int start = Scene.Active.Index;
-        game.Play(InputScript.Load(ScriptOf(level), hands));
+        game.Play(InputScript.Load(ScriptOf(level), hands), () => Assert.False(IsToldToTryAgain(), "This is no dead end."));
         bool HasArrived() => Scene.Active.Index > start && Story.GetCurrentStory().ContainsLevel(Scene.Active.Index);
         game.RunUntil(() => HasArrived() || World.Find<BetweenLevels>() is not null);
         if (!HasArrived())
