@@ -112,6 +112,7 @@ public static partial class HFAnalytics
 
         internal bool IsSound =>
             cohortDay <= (DateTime.MaxValue - DateTime.UnixEpoch).Days
+            && double.IsFinite(openSeconds)
             && expNames.Count == expArms.Count
             && pending.TrueForAll(bucket => bucket is { IsSound: true });
     }

@@ -42,7 +42,8 @@ public static partial class HFAnalytics
     {
         try
         {
-            return text != "" && JsonSerializer.Deserialize(text, StateJson.Default.State) is { IsSound: true } read ? read : null;
+            var read = text == "" ? null : JsonSerializer.Deserialize(text, StateJson.Default.State);
+            return read is { IsSound: true } ? read : null;
         }
         catch (JsonException)
         {

@@ -39,7 +39,8 @@ public static partial class HFAnalytics
     private static partial Regex NamePattern { get; }
 
     /// <summary>Starts the library, once. Without a URL, reports go to the host that the settings name, or nowhere.</summary>
-    public static void Init(string? gameId, string? url = null, Experiment[]? runningExperiments = null, LegacyState? legacy = null)
+    public static void Init(
+        string? gameId, string? url = null, Experiment[]? runningExperiments = null, LegacyState? legacy = null)
     {
         if (Initialized)
             return;

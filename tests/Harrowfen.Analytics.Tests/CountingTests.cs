@@ -143,6 +143,7 @@ public sealed class CountingTests : AnalyticsFixture
     [InlineData("\"values\":[1,1]", "\"values\":[1]", false)]
     [InlineData("\"levels\":[]", "\"levels\":[null]", false)]
     [InlineData("\"cohortDay\":20526", "\"cohortDay\":2000000000", false)]
+    [InlineData("\"openSeconds\":0", "\"openSeconds\":1e999", false)]
     public void AnUnreadableStateGivesAFreshOne(string good, string changed, bool readable)
     {
         HFAnalytics.Init("demo");

@@ -193,7 +193,7 @@ public sealed class UploadTests : AnalyticsFixture
         _server.Dispose();
     }
 
-    private static HFAnalytics.LegacyState Backlog(int days, int counters) => new(CohortDay: 20400, LastActiveDay: 0, LevelsWon: 0)
+    private static HFAnalytics.LegacyState Backlog(int days, int counters) => new(20400, LastActiveDay: 0, LevelsWon: 0)
     {
         Pending = [.. Enumerable.Range(0, days).Select(day =>
             (day, new OrderedDictionary<string, int>(Enumerable.Range(0, counters).ToDictionary(n => $"old{n:0000}", _ => 1))))],

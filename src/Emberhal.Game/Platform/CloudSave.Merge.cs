@@ -20,7 +20,7 @@ public static partial class CloudSave
 
         var entry = blob.entries.Find(each => each.key == key);
         bool usable = entry is null || entry.deleted || LevelProgress.FitsCurrentStory(entry.json);
-        var result = entry is not null && usable ? Combine(local, new Side(entry.epoch, entry.deleted ? null : entry.json)) : local;
+        var result = entry is not null && usable ? Combine(local, Side.Of(entry)) : local;
         Store(key, result, textChanged: result.Text != local.Text);
         progressValue = result.Epoch * ProgressPerEpoch + LevelProgress.CountReachedLevels(result.Text);
 
@@ -61,5 +61,8 @@ public static partial class CloudSave
     }
 
     /// <summary>A story's progress as one side knows it; without a text it is deleted or was never played.</summary>
-    private readonly record struct Side(int Epoch, string? Text);
+    private readonly record struct Side(int Epoch, string? Text)
+    {
+        public static Side Of(Entry entry) => new(entry.epoch, entry.deleted ? null : entry.json);
+    }
 }

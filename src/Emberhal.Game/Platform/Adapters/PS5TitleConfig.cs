@@ -11,7 +11,8 @@ public sealed class PS5TitleConfig : Asset
 
     public bool TryGetTrophyId(string apiName, out int id)
     {
-        id = m_Trophies.Find(entry => entry.m_sSteamApiName.Equals(apiName, StringComparison.OrdinalIgnoreCase))?.m_iTrophyId ?? -1;
+        var trophy = m_Trophies.Find(entry => entry.m_sSteamApiName.Equals(apiName, StringComparison.OrdinalIgnoreCase));
+        id = trophy?.m_iTrophyId ?? -1;
         return id >= 0;
     }
 

@@ -11,7 +11,7 @@ public static class QuaySiriRemote
 
     private static Moment s_moment = new(-1, s_nothing, s_nothing);
 
-    /// <summary>The buttons that are down as bits, the finger on the touch surface if there is one, and the back button.</summary>
+    /// <summary>The buttons that are down as bits, any finger on the touch surface, and the back button.</summary>
     public readonly record struct Reading(int State, Vector2? Touch = null, bool Back = false);
 
     public static Func<Reading>? Driver { get; set; }

@@ -10,7 +10,8 @@ public sealed class FolderStore(string path) : IGameStore
 
     public void Initialize() => new Thread(Serve) { Name = "Game store", IsBackground = true }.Start();
 
-    public void IsAuthenticated(Action<StoreTask<bool>> listener) => Answer(() => Directory.CreateDirectory(path).Exists, listener);
+    public void IsAuthenticated(Action<StoreTask<bool>> listener) =>
+        Answer(() => Directory.CreateDirectory(path).Exists, listener);
 
     public void Unlock(string achievementId) => _calls.Add(() => _folder.RecordAchievement(achievementId));
 
