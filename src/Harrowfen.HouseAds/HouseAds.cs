@@ -119,7 +119,8 @@ public static partial class HouseAds
     private static List<AdData> Running(Kind kind)
     {
         var today = DateOnly.FromDateTime(App.Time.GetLocalNow().DateTime);
-        return Manifest?.AdsFor(Host.AppId, Host.Platform, kind).FindAll(ad => ad.RunsOn(today) && ad.ShownIn(Host.Language)) ?? [];
+        var listed = Manifest?.AdsFor(Host.AppId, Host.Platform, kind) ?? [];
+        return listed.FindAll(ad => ad.RunsOn(today) && ad.ShownIn(Host.Language));
     }
 
     private static int Mod(int a, int n) => (a % n + n) % n;

@@ -27,6 +27,8 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
 
     public IVideoDecoder? VideoDecoder { get; set; }
 
+    public ITextMeasurer TextMeasurer { get; set; } = new TextEstimator();
+
     public Action? BeforeFirstScene { get; set; }
 
     public bool FailuresAreFatal { get; set; } = true;
@@ -70,6 +72,7 @@ public class TestGame(params Assembly[] assemblies) : IDisposable
             WebHandler = WebHandler,
             ImageDecoder = ImageDecoder,
             VideoDecoder = VideoDecoder,
+            TextMeasurer = TextMeasurer,
             FailuresAreFatal = FailuresAreFatal,
             FirstScene = FirstScene,
             BeforeFirstScene = BeforeFirstScene,

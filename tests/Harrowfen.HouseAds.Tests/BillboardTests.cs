@@ -78,11 +78,19 @@ public sealed class BillboardTests : IDisposable
         Assert.Equal(0, Decoders());
     }
 
-    [Fact]
-    public void APlaylistDisguisedAsAVideoOpensNothingAndThePosterStays()
+    [Theory]
+    [InlineData("a playlist in disguise")]
+    [InlineData("frames that cannot be decoded")]
+    [InlineData("an edit list that skips every frame")]
+    public void AVideoWithNothingToShowFailsInsteadOfLoopingAndThePosterStays(string fault)
     {
         _game.Cache(Manifest(1, [Billboard("a")])).Store("current/media/secret.mp4", Mp4);
-        _game.Store($"current/{VideoOf("a")}", Encoding.ASCII.GetBytes("ffconcat version 1.0\nfile secret.mp4\n"));
+        _game.Store($"current/{VideoOf("a")}", fault switch
+        {
+            "a playlist in disguise" => Encoding.ASCII.GetBytes("ffconcat version 1.0\nfile secret.mp4\n"),
+            "frames that cannot be decoded" => Mp4With("mdat"u8, offset: 0, new byte[Mp4.Length]),
+            _ => Mp4With("elst"u8, offset: 12, [1, 0, 0, 0]),
+        });
 
         _game.Launch().Await(() => Shown != "blue" || _game.Log.Warnings.Any());
 

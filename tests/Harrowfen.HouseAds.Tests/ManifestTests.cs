@@ -22,7 +22,8 @@ public class ManifestTests
     [InlineData(""" "keyart": "img/../../x.0123abcd.png" """, "a: Key Art fehlt oder liegt nicht in img/.")]
     [InlineData(""" "keyart": "img/a.0123abcd.png\n" """, "a: Key Art fehlt oder liegt nicht in img/.")]
     [InlineData(""" "kind": "billboard", "video": "media/a.0123abcd.mp4\n" """, "a: Video fehlt oder liegt nicht in media/.")]
-    [InlineData(""" "kind": "billboard", "video": "media/a.0123abcd.mp4", "poster": "/a" """, "a: Standbild liegt nicht in img/.")]
+    [InlineData(""" "kind": "billboard", "video": "media/a.0123abcd.mp4", "poster": "/a" """,
+        "a: Standbild liegt nicht in img/.")]
     [InlineData(""" "titleImage": { "de": "img/A.0123abcd.png" } """, "a: Titelbild liegt nicht in img/.")]
     [InlineData(""" "url": { "default": "http://example.org" } """, "a: kein https-Link.")]
     public void ABadAdIsSkippedAlone(string fault, string message)
@@ -40,7 +41,7 @@ public class ManifestTests
         string[] ads =
         [
             Billboard("a", """ "keyart": "../x" """),
-            Ad("b", $$""" "video": "../x", "poster": "../x", "keyartVideo": "../x", "titleImage": { "de": "{{ImageOf("a")}}" } """),
+            Ad("b", $$""" "video": "..", "poster": "..", "keyartVideo": "..", "titleImage": { "de": "{{ImageOf("a")}}" } """),
             Ad("b", $$""" "keyart": "{{ImageOf("twin")}}" """),
             Ad("c", """ "game": "app" """),
             Ad("unlisted"),
@@ -95,7 +96,8 @@ public class ManifestTests
     public void AMutatedManifestIsRefusedOrKeepsItsPathsInsideTheCache()
     {
         const string Rules = """ "every": 2, "firstLevel": 3, "levelRules": { "a": { "slot": 1 } } """;
-        string ad = Ad("a", """ "start": "2026-01-01", "accent": "#123", "weight": 2, "languages": ["en"], "extra": { "x": [1] } """);
+        string ad = Ad("a",
+            """ "start": "2026-01-01", "accent": "#123", "weight": 2, "languages": ["en"], "extra": { "x": [1] } """);
         string[] tokens = Regex.Split(Manifest(1, [ad, Billboard("b")], Rules), @"(""[^""]*""|\d+|.)")
             .Where(token => token.Trim() != "").ToArray();
         var stranger = Gen.OneOf(

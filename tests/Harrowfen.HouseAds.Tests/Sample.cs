@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using SkiaSharp;
 
@@ -38,6 +39,16 @@ internal static class Sample
     /// <summary>Twice as wide as high: six red frames and six green ones, over a tone.</summary>
     public static byte[] Mp4 => field ??= Encode(
         "color=red:64x32:r=30:d=0.2[a];color=lime:64x32:r=30:d=0.2[b];[a][b]concat;sine=d=0.4");
+
+    /// <summary>The video with other bytes at an offset within the first box of a kind, up to that box's end.</summary>
+    public static byte[] Mp4With(ReadOnlySpan<byte> box, int offset, byte[] bytes)
+    {
+        byte[] file = [.. Mp4];
+        int name = file.AsSpan().IndexOf(box);
+        var room = file.AsSpan(name + 4, BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(name - 4)) - 8)[offset..];
+        bytes.AsSpan(0, Math.Min(bytes.Length, room.Length)).CopyTo(room);
+        return file;
+    }
 
     /// <summary>The strongest of red, green and blue in the first pixel.</summary>
     public static string Hue(Texture? texture) => texture?.Pixels switch

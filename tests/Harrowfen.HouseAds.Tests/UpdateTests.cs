@@ -168,7 +168,8 @@ public sealed class UpdateTests : IDisposable
         // The clock stands still, so only the size limit can end an endless answer.
         var (file, answer) = fault switch
         {
-            "redirect to http" => (Document, new HttpAnswer(302) { Headers = { ["Location"] = $"{_plainServer.Url}/{Document}" } }),
+            "redirect to http" =>
+                (Document, new HttpAnswer(302) { Headers = { ["Location"] = $"{_plainServer.Url}/{Document}" } }),
             "server error" => (Document, new HttpAnswer(500, s_new)),
             "oversized manifest" => (Document, new HttpAnswer(200, s_new.PadRight(262145))),
             "endless manifest" => (Document, Endless([], 262144)),
@@ -186,7 +187,8 @@ public sealed class UpdateTests : IDisposable
     {
         _game.Start();
         var content = new HouseAdsContent(_game);
-        var routine = new SceneObject("Runner").Add<Group>().StartRoutine(content.LoadLocal().Concat(update ? content.Update() : []));
+        var steps = content.LoadLocal().Concat(update ? content.Update() : []);
+        var routine = new SceneObject("Runner").Add<Group>().StartRoutine(steps);
         _game.Await(() => !routine.IsRunning);
         return content;
     }

@@ -139,6 +139,15 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
+    public void AHugeTextWithHalfACharacterIsStillShown()
+    {
+        _game.TextMeasurer = new Typesetter();
+        Show($$""" "body": { "en": "a\ud800{{new string('W', 250_000)}}" } """);
+
+        Assert.Contains(_game.Texts, text => text.StartsWith("a\uFFFDW", StringComparison.Ordinal) && text.EndsWith('…'));
+    }
+
+    [Fact]
     public void ATitleImageTakesThePlaceOfTheTitleText()
     {
         Show($$""" "titleImage": { "default": "{{ImageOf("title")}}" } """, (ImageOf("title"), Png(40, 10)));
@@ -164,9 +173,10 @@ public sealed class ViewTests : IDisposable
         foreach (string hue in (string[])["red", "green", "red"])
             _game.Await(() => Hue(Keyart.Texture) == hue);
 
-        _game.Device.Height = 2000;
+        HouseAdView.TestScreenSize = new Vector2(1280, 2000);
         _game.Step();
 
+        Assert.Equal(900, _game.Find<Box>("Card").Size.X);
         Assert.NotEqual("blue", Hue(Keyart.Texture));
         Assert.Equal(0.889, Keyart.Crop.Width, 0.001);
     }

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 namespace Emberhal.Desktop;
 
 /// <summary>
-/// One run of the ffmpeg program, whose output is read in blocks, a few ahead. Disposing ends it;
+/// What the ffmpeg program makes of a video, read in blocks, a few ahead. Disposing ends the program;
 /// should the game die instead, the broken pipe does.
 /// </summary>
 internal sealed partial class Ffmpeg : IDisposable
@@ -14,34 +14,22 @@ internal sealed partial class Ffmpeg : IDisposable
     // A downloaded file that is really a playlist must not get other files or addresses opened.
     private static readonly string[] s_localMp4Only = ["-protocol_whitelist", "file", "-f", "mp4", "-enable_drefs", "0"];
 
+    private readonly string _program;
+    private readonly VideoOrder _order;
+    private readonly string[] _output;
+    private readonly int _blockBytes;
     private readonly BlockingCollection<byte[]> _blocks;
     private readonly ConcurrentBag<byte[]> _spare = [];
     private readonly CancellationTokenSource _stop = new();
-    private readonly Process? _process;
-    private readonly Thread? _reader;
+    private readonly Thread _reader;
     private string? _complaint;
 
     public Ffmpeg(string program, VideoOrder order, string[] output, int blockBytes, int blocksAhead)
     {
+        (_program, _order, _output, _blockBytes) = (program, order, output, blockBytes);
         _blocks = new BlockingCollection<byte[]>(blocksAhead);
-        string[] arguments =
-        [
-            "-nostdin", "-hide_banner", "-nostats", "-loglevel", "level+info", "-threads", "1", .. s_localMp4Only,
-            "-stream_loop", order.Loops ? "-1" : "0", "-i", $"file:{order.File}", .. output, "pipe:1",
-        ];
-        try
-        {
-            var start = new ProcessStartInfo(program, arguments) { CreateNoWindow = true };
-            start.RedirectStandardOutput = start.RedirectStandardError = true;
-            var process = _process = Process.Start(start)!;
-            _reader = new Thread(() => Read(process, blockBytes)) { IsBackground = true };
-            _reader.Start();
-        }
-        catch (Win32Exception)
-        {
-            Error = $"The program {program} cannot be started.";
-            _blocks.CompleteAdding();
-        }
+        _reader = new Thread(Play) { Name = "Video decoder", IsBackground = true };
+        _reader.Start();
     }
 
     /// <summary>The size of the file's picture, known before the first block.</summary>
@@ -69,32 +57,60 @@ internal sealed partial class Ffmpeg : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        _process?.Kill();
-        _reader?.Join();
-        _process?.Dispose();
+        _reader.Join();
     }
 
-    private void Read(Process process, int blockBytes)
+    private void Play()
     {
+        try
+        {
+            // Told to loop a file that gives nothing, the program would go round it for ever without a word.
+            if (!Run(endlessly: false) || (_order.Loops && !Run(endlessly: true)))
+                Error = _complaint ?? "The file holds nothing to play.";
+        }
+        catch (Win32Exception)
+        {
+            Error = $"The program {_program} cannot be started.";
+        }
+        _blocks.CompleteAdding();
+    }
+
+    /// <summary>Answers whether the program gave something and ended well.</summary>
+    private bool Run(bool endlessly)
+    {
+        using var process = Start(endlessly);
+        using var killer = _stop.Token.Register(process.Kill);
+
         // The input is described before any output begins.
         while (process.StandardError.ReadLine() is { } line && !line.Contains("Stream mapping:"))
             Note(line);
         var rest = Task.Factory.StartNew(() => NoteTheRest(process.StandardError), TaskCreationOptions.LongRunning);
 
-        bool gaveAny = PassOn(process.StandardOutput.BaseStream, blockBytes);
+        bool gaveAny = PassOn(process.StandardOutput.BaseStream);
         rest.Wait();
         process.WaitForExit();
-        if (!gaveAny || process.ExitCode != 0)
-            Error = _complaint ?? "The file holds nothing to play.";
-        _blocks.CompleteAdding();
+        return gaveAny && process.ExitCode == 0;
     }
 
-    private bool PassOn(Stream output, int blockBytes)
+    private Process Start(bool endlessly)
+    {
+        string[] arguments =
+        [
+            "-nostdin", "-hide_banner", "-nostats", "-loglevel", "level+info", "-threads", "1", .. s_localMp4Only,
+            "-max_pixels", $"{ImageDecoder.LongestSide * ImageDecoder.LongestSide}", "-stream_loop", endlessly ? "-1" : "0",
+            "-i", $"file:{_order.File}", .. _output, "pipe:1",
+        ];
+        var start = new ProcessStartInfo(_program, arguments) { CreateNoWindow = true };
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        return Process.Start(start)!;
+    }
+
+    private bool PassOn(Stream output)
     {
         for (bool gaveAny = false; ; gaveAny = true)
         {
-            byte[] block = _spare.TryTake(out byte[]? spare) ? spare : new byte[blockBytes];
-            if (output.ReadAtLeast(block, blockBytes, throwOnEndOfStream: false) < blockBytes)
+            byte[] block = _spare.TryTake(out byte[]? spare) ? spare : new byte[_blockBytes];
+            if (output.ReadAtLeast(block, _blockBytes, throwOnEndOfStream: false) < _blockBytes)
                 return gaveAny;
             try
             {
@@ -102,7 +118,7 @@ internal sealed partial class Ffmpeg : IDisposable
             }
             catch (OperationCanceledException)
             {
-                return gaveAny;
+                return false;
             }
         }
     }

@@ -5,7 +5,7 @@ namespace Emberhal.Desktop;
 internal sealed class ImageDecoder : IImageDecoder
 {
     /// <summary>A small file can claim a size that no memory holds.</summary>
-    private const int LongestSide = 4096;
+    public const int LongestSide = 4096;
 
     public unsafe Texture? Decode(byte[] file)
     {

@@ -10,8 +10,6 @@ public static class Settings
     public static string GetString(string key, string fallback = "") =>
         s_values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : fallback;
 
-    public static bool GetBool(string key) => s_values.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.True;
-
     /// <summary>A path's URL on the server that a setting names by its host (https) or base URL; null while unset.</summary>
     public static string? GetUrl(string hostKey, string path) => GetString(hostKey).Trim().TrimEnd('/') switch
     {

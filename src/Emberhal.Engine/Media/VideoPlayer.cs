@@ -46,11 +46,17 @@ public sealed class VideoPlayer : Component
             Finish(video.Error);
         else if (IsPlaying)
             Advance(video);
-        else if (IsPlaying = TakeFrame(video))
-            Began?.Invoke();
+        else if (TakeFrame(video))
+            Begin();
     }
 
     protected override void OnDisable() => Stop();
+
+    private void Begin()
+    {
+        IsPlaying = true;
+        Began?.Invoke();
+    }
 
     /// <summary>Frames that the decoder was late with are caught up on, to stay with the sound.</summary>
     private void Advance(IVideo video)

@@ -46,7 +46,8 @@ public sealed partial class HouseAdsManifest
         /// <summary>The link of the platform that the manifest was read for, else the default one.</summary>
         public string Url => Platform switch { "android" => UrlAndroid, "ios" => UrlIos, _ => null } ?? UrlDefault ?? "";
 
-        public IEnumerable<string> Files => new[] { Keyart, KeyartVideo, Video, Poster }.OfType<string>().Concat(TitleImage.Values);
+        public IEnumerable<string> Files =>
+            new[] { Keyart, KeyartVideo, Video, Poster }.OfType<string>().Concat(TitleImage.Values);
 
         internal string Platform { get; init; } = "";
 

@@ -40,7 +40,8 @@ public sealed partial class HouseAdsManifest
     {
         var lists = Apps.GetValueOrDefault(appId)?.Platforms.GetValueOrDefault(platform);
         var ids = (kind == Kind.Billboard ? lists?.Billboard : lists?.Interstitial) ?? [];
-        var listed = ids.Select(id => Ads.FirstOrDefault(ad => ad.Id == id)).OfType<AdData>();
+        var byId = Ads.DistinctBy(ad => ad.Id).ToDictionary(ad => ad.Id);
+        var listed = ids.Select(byId.GetValueOrDefault).OfType<AdData>();
         return [.. listed.Where(ad => ad.Kind == kind && ad.Game != appId)];
     }
 

@@ -24,8 +24,9 @@ internal sealed class JsonFields(OrderedDictionary<string, object?> members)
     public Dictionary<string, string> TextMap(string key) =>
         Object(key).Members.Where(member => member.Value is string).ToDictionary(text => text.Key, text => (string)text.Value!);
 
-    public Dictionary<string, T> ObjectMap<T>(string key, Func<JsonFields, T> read) =>
-        Object(key).Members.Where(member => Of(member.Value) is not null).ToDictionary(map => map.Key, map => read(Of(map.Value)!));
+    public Dictionary<string, T> ObjectMap<T>(string key, Func<JsonFields, T> read) => Object(key).Members
+        .Where(member => Of(member.Value) is not null)
+        .ToDictionary(map => map.Key, map => read(Of(map.Value)!));
 
     private object? this[string key] => Members.GetValueOrDefault(key);
 

@@ -4,12 +4,15 @@ namespace Harrowfen.HouseAds;
 internal readonly record struct TextSizes(int Max, int Min, int Lines);
 
 /// <summary>Where everything lies on the ad's card, in canvas units from its upper left corner.</summary>
-internal sealed record CardPlan(Vector2 Size, Rect Keyart, Rect Column, Rect Cta, Rect Continue)
+internal sealed record CardPlan(Vector2 Size, Rect Keyart, Vector2 ColumnCorner, float ColumnWidth, Rect Cta, Rect Continue)
 {
+    private const float ButtonsGap = 24;
+
     public static readonly CardPlan Portrait = new(
         Size: new(900, 1300),
         Keyart: new(28, 28, 844, 474.75f),
-        Column: new(48, 530.75f, 804, 551.25f),
+        ColumnCorner: new(48, 530.75f),
+        ColumnWidth: 804,
         Cta: new(28, 1106, 844, 76),
         Continue: new(28, 1196, 844, 76))
     {
@@ -25,7 +28,8 @@ internal sealed record CardPlan(Vector2 Size, Rect Keyart, Rect Column, Rect Cta
     public static readonly CardPlan Landscape = new(
         Size: new(1600, 731),
         Keyart: new(28, 28, 1200, 675),
-        Column: new(1260, 28, 312, 511),
+        ColumnCorner: new(1260, 28),
+        ColumnWidth: 312,
         Cta: new(1260, 563, 312, 64),
         Continue: new(1260, 639, 312, 64))
     {
@@ -37,6 +41,9 @@ internal sealed record CardPlan(Vector2 Size, Rect Keyart, Rect Column, Rect Cta
         Headline = new(28, 21, Lines: 3),
         Body = new(21, 15, Lines: 0),
     };
+
+    /// <summary>The room for the texts, down to the buttons.</summary>
+    public Rect Column => new(ColumnCorner.X, ColumnCorner.Y, ColumnWidth, Cta.Y - ButtonsGap - ColumnCorner.Y);
 
     public float TitleImageHeight { get; init; }
     public float TitleTextHeight { get; init; }

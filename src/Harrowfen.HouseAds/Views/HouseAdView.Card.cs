@@ -16,11 +16,16 @@ internal sealed partial class HouseAdView
         ? new Rect((1 - frame / picture) / 2, 0, frame / picture, 1)
         : new Rect(0, (1 - picture / frame) / 2, 1, picture / frame);
 
+    private void BuildPortrait() => BuildCard(CardPlan.Portrait);
+
+    private void BuildLandscape() => BuildCard(CardPlan.Landscape);
+
     private void BuildCard(CardPlan plan)
     {
         var card = Card(plan.Size);
         Keyart(card, plan.Keyart);
-        Texts(card, plan).PlaceWithin(plan.Column);
+        var column = Texts(card, plan);
+        column.PlaceAt(plan.Column.X, plan.Column.Y + Math.Max(0, (plan.Column.Height - column.Height) / 2));
         Buttons(card, plan);
     }
 
@@ -61,9 +66,9 @@ internal sealed partial class HouseAdView
 
     private void Attach()
     {
-        var frame = _picture.Owner.Area;
+        var (frame, video) = (_picture.Owner.Area, _video!.Size);
         _picture.Texture = _videoTexture;
-        _picture.Crop = _video is { Size: { Y: > 0 } size } ? CropToCover(size.X / size.Y, frame.Width / frame.Height) : Box.Whole;
+        _picture.Crop = video.Y > 0 ? CropToCover(video.X / video.Y, frame.Width / frame.Height) : Box.Whole;
     }
 
     private void AdLabel(SceneObject frame, float frameWidth)

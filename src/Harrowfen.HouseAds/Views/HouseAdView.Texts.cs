@@ -10,7 +10,10 @@ internal sealed partial class HouseAdView
     private const float HeadlineGap = 10;
     private const float AnyHeight = 0;
 
-    /// <summary>Gives a text the largest size at which it fits, or cuts it short at the smallest. Answers with its height.</summary>
+    /// <summary>More than any place on the card holds. Fitting all that a manifest may carry would take half a minute.</summary>
+    private const int MostLetters = 4000;
+
+    /// <summary>Gives a text the largest size that fits, or cuts it short at the smallest. Answers with its height.</summary>
     private static float Fit(Label label, TextSizes sizes, float width, float maxHeight)
     {
         label.Size = sizes.Max;
@@ -41,8 +44,8 @@ internal sealed partial class HouseAdView
 
     private TextBlock Texts(SceneObject card, CardPlan plan)
     {
-        var block = new TextBlock();
         float width = plan.Column.Width;
+        var block = new TextBlock(width);
         if (Resolve(_ad.Tagline) != "")
         {
             var tagline = NewText(card, _ad.Tagline, TagColor, bold: true);
@@ -100,7 +103,8 @@ internal sealed partial class HouseAdView
         return Stretch(Rect("Text", parent)).Owner.Add(label);
     }
 
-    private string Resolve(TextMap texts) => _manifest.Resolve(texts, _lang);
+    /// <summary>Going by whole characters also replaces halves of one, which no font can set.</summary>
+    private string Resolve(TextMap texts) => string.Concat(_manifest.Resolve(texts, _lang).EnumerateRunes().Take(MostLetters));
 
     private string Prep(string text) => _host.PrepareText(text, _lang) ?? text;
 
@@ -109,10 +113,12 @@ internal sealed partial class HouseAdView
         _lang is ['a', 'r', ..] or ['h', 'e', ..] or ['f', 'a', ..] && HouseAdsManifest.HasOwn(texts, _lang);
 
     /// <summary>A column of pieces with gaps between them.</summary>
-    private sealed class TextBlock
+    private sealed class TextBlock(float width)
     {
         private readonly List<(SceneObject Item, float Y, float Height)> _items = [];
         private float _pendingGap;
+
+        public float Width => width;
 
         public float Height { get; private set; }
 
@@ -122,12 +128,10 @@ internal sealed partial class HouseAdView
             (Height, _pendingGap) = (Height + _pendingGap + height, gapAfter);
         }
 
-        /// <summary>In the middle of the room, or from its top when the column is taller.</summary>
-        public void PlaceWithin(Rect room)
+        public void PlaceAt(float x, float top)
         {
-            float top = room.Y + Math.Max(0, (room.Height - Height) / 2);
             foreach (var (item, y, height) in _items)
-                Place(item.Require<Box>(), room with { Y = top + y, Height = height });
+                Place(item.Require<Box>(), new Rect(x, top + y, Width, height));
         }
     }
 }

@@ -36,6 +36,9 @@ internal sealed partial class HouseAdView : Component
 
     public static HouseAdView? Current { get; private set; }
 
+    /// <summary>Stands in for the real screen's size, to try the other layout without turning the device.</summary>
+    public static Vector2? TestScreenSize { get; set; }
+
     public static void Show(
         HouseAdsManifest manifest, AdData ad, string lang, byte[] keyart, byte[]? title, string? keyartVideoUrl,
         IHouseAdsHost host, Action? onClosed, bool track)
@@ -107,7 +110,8 @@ internal sealed partial class HouseAdView : Component
 
     private void Layout(bool force)
     {
-        var (screen, safe) = (new Vector2(App.Device.Width, App.Device.Height), App.Device.SafeArea);
+        var screen = TestScreenSize ?? new Vector2(App.Device.Width, App.Device.Height);
+        var safe = TestScreenSize is null ? App.Device.SafeArea : new Rect(0, 0, screen.X, screen.Y);
         if (screen is { X: > 0, Y: > 0 })
             _safe.Span(new Rect(safe.X / screen.X, safe.Y / screen.Y, safe.Width / screen.X, safe.Height / screen.Y));
 
@@ -117,7 +121,10 @@ internal sealed partial class HouseAdView : Component
             return;
         _landscape = landscape;
         _card?.Owner.RemoveNow();
-        BuildCard(landscape ? CardPlan.Landscape : CardPlan.Portrait);
+        if (landscape)
+            BuildLandscape();
+        else
+            BuildPortrait();
         ShowCountdown();
     }
 
@@ -143,5 +150,5 @@ internal sealed partial class HouseAdView : Component
     }
 
     [StartupHook(StartupPhase.ResetStatics)]
-    private static void ResetStatics() => Current = null;
+    private static void ResetStatics() => (Current, TestScreenSize) = (null, null);
 }

@@ -5,9 +5,11 @@ namespace Emberhal.Game;
 
 public sealed class EmbHouseAdsHost : IHouseAdsHost
 {
-    /// <summary>In the order of <see cref="LocaText.LocaLanguage"/>. The languages after these have no ads of their own.</summary>
+    /// <summary>In the order of <see cref="LocaText.LocaLanguage"/>. The later ones have no ads of their own.</summary>
     private static readonly string[] s_codes =
-        ["en", "de", "fr", "pl", "uk", "it", "tr", "es", "pt", "el", "ja", "zh-Hans", "ar", "ru", "ko", "pt-BR", "hi", "id", "hu"];
+    [
+        "en", "de", "fr", "pl", "uk", "it", "tr", "es", "pt", "el", "ja", "zh-Hans", "ar", "ru", "ko", "pt-BR", "hi", "id", "hu",
+    ];
 
     private static bool s_Initialized;
 
@@ -44,7 +46,7 @@ public sealed class EmbHouseAdsHost : IHouseAdsHost
         _ => fonts.latin,
     };
 
-    /// <summary>Labels join Arabic letters when they are drawn, so these texts stay in reading order like the game's own.</summary>
+    /// <summary>Labels join Arabic letters when they are drawn, so these texts need no shaping.</summary>
     public string PrepareText(string text, string language) => text;
 
     public void Log(string message) => Engine.Log.Info(message);

@@ -1,5 +1,3 @@
-using Harrowfen.HouseAds;
-
 namespace Emberhal.Game;
 
 /// <summary>The menu entry that switches ads on and off. Only the main story has any.</summary>
@@ -11,15 +9,4 @@ public sealed class AdsMenuEntry : Component
 
     protected override void OnFrame() =>
         GetInChildren<LocaText>()?.SetText(LocaText.GetTranslation(MainMenu.IsAdsTurnedOn() ? "Ads: on" : "Ads: off"));
-}
-
-/// <summary>Runs the billboard player of its object only while ads are on.</summary>
-public sealed class BillboardSwitch : Component
-{
-    protected override void OnFrame()
-    {
-        // A story that is resumed in this level has passed no ad break yet.
-        if (Require<HouseAdBillboardPlayer>().Enabled = MainMenu.IsAdsTurnedOn())
-            EmbHouseAdsHost.EnsureInit();
-    }
 }
