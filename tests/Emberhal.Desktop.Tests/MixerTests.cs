@@ -68,6 +68,15 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void Four_copies_that_begin_together_are_only_twice_as_loud_as_one()
+    {
+        Sounds.Volume = 0.2f;
+        for (int i = 0; i < 4; i++)
+            NewSource().Play();
+        Assert.Equal(2 * 0.2f * Amplitude, Listen(4).Max(frame => frame.X), 0.01f);
+    }
+
+    [Fact]
     public void Twenty_sounds_at_once_never_clip()
     {
         for (int i = 0; i < 20; i++)

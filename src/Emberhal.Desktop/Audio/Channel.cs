@@ -9,6 +9,7 @@ internal sealed class Channel
     private readonly short[] _samples;
     private readonly int _stride;
     private readonly int _length;
+    private readonly float _share;
     private double _position;
     private double _speed;
     private Vector2 _gain;
@@ -17,8 +18,9 @@ internal sealed class Channel
     private bool _isHalted;
     private bool _isStopped;
 
-    public Channel(Voice voice, short[] samples)
+    public Channel(Voice voice, short[] samples, float share)
     {
+        _share = share;
         (Voice, _samples, _stride, _length) = (voice, samples, voice.Clip.Channels, samples.Length / voice.Clip.Channels);
         // The game has already moved the voice on by the frame in which it began.
         _position = Math.Floor(Math.Max(voice.Time - Clock.Step * voice.Source.Pitch, 0) * voice.Clip.SampleRate);
@@ -36,7 +38,8 @@ internal sealed class Channel
     {
         (_isStopped, _isHalted, _loops) = (Voice.WasStopped, Voice.WasStopped || paused, Voice.Loops);
         _speed = (double)Math.Max(Voice.Source.Pitch, 0) * Voice.Clip.SampleRate / Mixer.SampleRate;
-        _wantedGain = _isHalted ? Vector2.Zero : Voice.Gain * Vector2.Min(new Vector2(1 - Voice.Pan, 1 + Voice.Pan), Vector2.One);
+        var balance = Vector2.Min(new Vector2(1 - Voice.Pan, 1 + Voice.Pan), Vector2.One);
+        _wantedGain = _isHalted ? Vector2.Zero : _share * Voice.Gain * balance;
     }
 
     public void AddTo(Span<Vector2> frames)

@@ -71,6 +71,19 @@ internal sealed class Mixer
         if (!_samples.TryGetValue(voice.Clip, out short[]? samples))
             samples = _samples[voice.Clip] = voice.Clip.ReadSamples();
         lock (_lock)
-            _channels.Add(new Channel(voice, samples));
+            _channels.Add(new Channel(voice, samples, share: 1 / MathF.Sqrt(CopiesOf(voice))));
+    }
+
+    // Copies of a clip that begin together are in phase: four skeletons would be four times as loud as one, not twice.
+    private static int CopiesOf(Voice voice)
+    {
+        int copies = 1;
+        for (int i = 0; i < Sounds.Voices.Count && !voice.Loops; i++)
+        {
+            var other = Sounds.Voices[i];
+            if (other != voice && other.Clip == voice.Clip && other.Time == voice.Time && !other.WasStopped)
+                copies++;
+        }
+        return copies;
     }
 }
