@@ -9,6 +9,9 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
     /// <summary>Makes up for what turning a glow grey takes from its brightness.</summary>
     private const float RecolourGain = 1.4f;
 
+    /// <summary>What turns grey also turns darker, or a petrified skeleton would look like a living one.</summary>
+    private static readonly Color s_stone = new(0.68f, 0.68f, 0.68f, 1);
+
     public void Draw(Renderer renderer, in View view)
     {
         switch (renderer)
@@ -44,7 +47,8 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
 
     private void DrawSprite(SpriteRenderer renderer, in View view)
     {
-        var ink = new Ink(renderer.Color, renderer._GrayScaleRatio, renderer.Lit, renderer.Additive, renderer.Prominence);
+        var tint = renderer.Color * Color.Lerp(Color.White, s_stone, renderer._GrayScaleRatio);
+        var ink = new Ink(tint, renderer._GrayScaleRatio, renderer.Lit, renderer.Additive, renderer.Prominence);
         if (renderer is { Picture: { } pixels, Sprite: { } covered })
         {
             DrawShaped(renderer, canvases.PictureOf(pixels), covered.Bounds, ink);

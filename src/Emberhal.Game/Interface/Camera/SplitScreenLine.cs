@@ -1,6 +1,6 @@
 namespace Emberhal.Game;
 
-/// <summary>Keeps its line on the left edge of the quad above it.</summary>
+/// <summary>Keeps its line on the left edge of the quad above it; further points go on round the quad.</summary>
 public sealed class SplitScreenLine : Component
 {
     protected override void OnEnable() => App.BeforeDrawing += FollowEdge;
@@ -12,6 +12,8 @@ public sealed class SplitScreenLine : Component
         if (GetInParents<RenderTextureMesh>() is not { } mesh)
             return;
         var points = Require<LineRenderer>().Points;
-        (points[0], points[1]) = (mesh.lowerLeft.Position, mesh.upperLeft.Position);
+        ReadOnlySpan<SceneObject> corners = [mesh.lowerLeft, mesh.upperLeft, mesh.upperRight, mesh.lowerRight];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = corners[i % corners.Length].Position;
     }
 }
