@@ -36,7 +36,7 @@ public sealed class PictureTests : IDisposable
         static bool HasColor(Vector3 color) => Math.Abs(color.X - color.Y) + Math.Abs(color.Y - color.Z) > 0.02f;
         Assert.Contains(photo.Around(-2, 0, 3), HasColor);
         Assert.DoesNotContain(photo.Around(2, 0, 3), HasColor);
-        Assert.Equal(1, photo.Brightness(2, 0, 3) / photo.Brightness(-2, 0, 3), 0.3f);
+        Assert.InRange(photo.Brightness(2, 0, 3) / photo.Brightness(-2, 0, 3), 0.5f, 0.85f);
     }
 
     [Fact]

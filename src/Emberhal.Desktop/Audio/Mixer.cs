@@ -7,6 +7,9 @@ internal sealed class Mixer
 {
     public const int SampleRate = 48000;
 
+    /// <summary>In seconds. Monsters take their turns a frame apart, and are still heard as one chorus.</summary>
+    private const float Together = 0.07f;
+
     private readonly Lock _lock = new();
     private readonly List<Channel> _channels = [];
     private readonly Dictionary<SoundClip, short[]> _samples = [];
@@ -74,14 +77,14 @@ internal sealed class Mixer
             _channels.Add(new Channel(voice, samples, share: 1 / MathF.Sqrt(CopiesOf(voice))));
     }
 
-    // Copies of a clip that begin together are in phase: four skeletons would be four times as loud as one, not twice.
+    // Copies of a clip that begin together add up: four skeletons would be four times as loud as one, not twice.
     private static int CopiesOf(Voice voice)
     {
         int copies = 1;
         for (int i = 0; i < Sounds.Voices.Count && !voice.Loops; i++)
         {
             var other = Sounds.Voices[i];
-            if (other != voice && other.Clip == voice.Clip && other.Time == voice.Time && !other.WasStopped)
+            if (other != voice && other.IsPlaying && other.Clip == voice.Clip && Math.Abs(other.Time - voice.Time) < Together)
                 copies++;
         }
         return copies;

@@ -10,7 +10,7 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
     private const float RecolourGain = 1.4f;
 
     /// <summary>What turns grey also turns darker, or a petrified skeleton would look like a living one.</summary>
-    private static readonly Color s_stone = new(0.68f, 0.68f, 0.68f, 1);
+    private static readonly Color s_stone = new(0.72f, 0.72f, 0.72f, 1);
 
     public void Draw(Renderer renderer, in View view)
     {
