@@ -23,7 +23,7 @@ public sealed class CloudSaveTests : IDisposable
     private string SavedGame => _store.PathOf($"{PlayGamesRuntime.FirstEdition}/{CloudSave.BlobName}.json");
 
     [Fact]
-    public void Play_on_one_appears_on_the_other_and_reached_levels_are_united()
+    public void PlayOnOneAppearsOnTheOtherAndReachedLevelsAreUnited()
     {
         _home.Play(ShortGame.WinFirstLevel);
         Visit(_away);
@@ -39,7 +39,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_on_one_wins_over_older_play_on_the_other()
+    public void AResetOnOneWinsOverOlderPlayOnTheOther()
     {
         _home.Play(ShortGame.WinFirstLevel);
         Visit(_away);
@@ -52,7 +52,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_blob_is_replaced()
+    public void AnUnreadableBlobIsReplaced()
     {
         _home.Play(ShortGame.WinFirstLevel);
         var saved = JsonNode.Parse(File.ReadAllText(SavedGame))!;
@@ -66,7 +66,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_blob_for_another_level_count_is_left_alone()
+    public void ABlobForAnotherLevelCountIsLeftAlone()
     {
         var oneLevel = new CloudSave.Entry { key = StoryKey, epoch = 7, json = """{"m_Savegames":[{}]}""" };
         string blob = CloudSave.Encode(new() { entries = [oneLevel] });

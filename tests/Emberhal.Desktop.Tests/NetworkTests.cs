@@ -6,7 +6,7 @@ public sealed class NetworkTests
     [InlineData("addonSorceress")]
     [InlineData("main")]
     [InlineData("addonBrother")]
-    public void With_default_settings_a_playthrough_opens_no_connection(string story)
+    public void WithDefaultSettingsAPlaythroughOpensNoConnection(string story)
     {
         using var game = new Installation(Installation.BuiltProgram);
 
@@ -17,7 +17,7 @@ public sealed class NetworkTests
     }
 
     [Fact]
-    public void With_a_host_the_counts_of_earlier_play_are_reported()
+    public void WithAHostTheCountsOfEarlierPlayAreReported()
     {
         using var server = new LoopbackServer();
         using var game = new ShortGame();

@@ -65,7 +65,7 @@ public sealed class BillboardTests : IDisposable
         _game.VideoDecoder = new VideoDecoder(new Mixer());
         (_game.Content["scenes/list.yaml"], _game.Content["scenes/Empty.yaml"]) = ("[Test, Empty]", "objects: {}");
         _game.Cache(Manifest(1, [Billboard("a", """ "muted": false """)])).Launch().Await(() => Shown == "red");
-        Assert.Equal(2, Decoders());
+        _game.Await(() => Decoders() == 2);
 
         if (ending == "disabled")
             Player.Enabled = false;
