@@ -22,6 +22,8 @@ public sealed class Scene
 
     public static Scene Active => s_active ?? throw new InvalidOperationException("No scene is loaded yet.");
 
+    public static bool IsLoadRequested => s_requested is not null;
+
     public int Index { get; }
 
     /// <summary>The scene's file, with "/" between its folders.</summary>

@@ -14,6 +14,25 @@ public class InterruptionTests
     }
 
     [Fact]
+    public void ARestartInTheFrameOfAResetDoesNotLeadIntoALevelWithoutASave()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02");
+        MainMenu.ResetProgress();
+        game.Find<LevelManager>().DoEndLevel(LevelManager.LevelTransitionType.restart, progress: 0);
+        game.Play("wait 0.1; expect scene Foyer");
+    }
+
+    [Fact]
+    public void TheDevelopersWayToTheTitleLeavesTheCharacterBehind()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02");
+        game.Find<MainMenu>().ToggleStory();
+        game.Play("wait 0.1; expect scene Foyer; expect player gone");
+    }
+
+    [Fact]
     public void TheMenuDoesNotHandBackACharacterThatASceneHolds()
     {
         using var game = Level.Start(Corridor);

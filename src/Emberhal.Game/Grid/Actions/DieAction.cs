@@ -71,7 +71,7 @@ public sealed class DieAction : DurationAction
 
     private void SwitchOffWill()
     {
-        Victim.Get<PlayerControl>()?.Enabled = false;
+        Victim.Get<PlayerControl>()?.SetControllable(false);
         Victim.Get<UniversalAI>()?.Enabled = false;
         Victim.Get<ShadowCaster>()?.Enabled = false;
         Victim.Get<WeaponUser>()?.Enabled = false;

@@ -33,7 +33,7 @@ public sealed class ReviveAction : DurationAction
         if (aborted)
             return;
         (Risen.m_CauseOfDeath, Risen.m_iHealth) = (EDamageType.kNone, 1);
-        Risen.Get<PlayerControl>()?.Enabled = true;
+        Risen.Get<PlayerControl>()?.SetControllable(true);
         Risen.Get<UniversalAI>()?.Enabled = true;
         Risen.Get<WeaponUser>()?.Enabled = true;
         Risen.Get<ShadowCaster>()?.Enabled = true;

@@ -6,6 +6,9 @@ public sealed partial class PlayerControl
     /// <summary>None while there is no pause.</summary>
     private bool? _isEnabledAfterPause;
 
+    /// <summary>A pause aside.</summary>
+    public bool IsControllable => _isEnabledAfterPause ?? Enabled;
+
     /// <summary>For scenes. During a pause it takes effect when the pause ends.</summary>
     public void SetControllable(bool controllable)
     {
@@ -17,7 +20,7 @@ public sealed partial class PlayerControl
 
     internal void SetPaused(bool paused)
     {
-        bool controllable = _isEnabledAfterPause ?? Enabled;
+        bool controllable = IsControllable;
         _isEnabledAfterPause = paused ? controllable : null;
         Enabled = controllable && !paused;
     }

@@ -9,7 +9,7 @@ public sealed class Pause : Component
         foreach (var monster in World.All<UniversalAI>())
             monster.Enabled = !_bPause;
         foreach (var player in World.All<PlayerControl>())
-            player.Enabled = !_bPause;
+            player.SetControllable(!_bPause);
     }
 
     protected override void OnStart() => SetPause(true);

@@ -23,8 +23,10 @@ public sealed partial class MainMenu
     /// <summary>The story is chosen when the game starts, so this only returns to the title.</summary>
     public void ToggleStory()
     {
-        if (GetActiveLevel() != TitleScreen.BuildIndex)
-            Scene.Load(TitleScreen.BuildIndex);
+        if (GetActiveLevel() == TitleScreen.BuildIndex)
+            return;
+        PersistentLevelsObject.RemoveAll();
+        Scene.Load(TitleScreen.BuildIndex);
     }
 
     public void OnUnlockUpToChanged()

@@ -26,6 +26,9 @@ public sealed partial class LevelManager
 
     public void DoEndLevel(LevelTransitionType type, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
     {
+        // The menu, or another ending, has left the level in this very frame and has sent the travellers away.
+        if (Scene.IsLoadRequested)
+            return;
         if (type == LevelTransitionType.restart)
             NoteRestart();
 

@@ -31,7 +31,8 @@ public sealed class FallInTrapdoorAnimation : Component
         m_SR?.Color = m_SROriColor;
         SetLoudness(1);
         Get<Collectible>()?.Enabled |= m_bWasCollectible;
-        Get<PlayerControl>()?.Enabled |= _wasSteered;
+        if (_wasSteered)
+            Require<PlayerControl>().SetControllable(true);
 
         if (Get<PersistentLevelsObject>() is not { } traveller)
             return;
@@ -46,8 +47,10 @@ public sealed class FallInTrapdoorAnimation : Component
         m_SR = GetInChildren<SpriteRenderer>();
         (m_SROriColor, m_SROriLocalScale, m_SROriLocalPos) = (m_SR?.Color ?? Color.White, Owner.LocalScale, Owner.LocalPosition);
         _volumes = [.. GetAll<SoundSource>().Select(source => (source, source.Volume))];
-        m_bWasCollectible = Suspend(Get<Collectible>());
-        _wasSteered = Suspend(Get<PlayerControl>());
+        m_bWasCollectible = Get<Collectible>() is { Enabled: true };
+        Get<Collectible>()?.Enabled = false;
+        _wasSteered = Get<PlayerControl>() is { IsControllable: true };
+        Get<PlayerControl>()?.SetControllable(false);
     }
 
     protected override void OnFrame()
@@ -68,14 +71,6 @@ public sealed class FallInTrapdoorAnimation : Component
         fCurrentTime += Clock.Delta;
         if (fCurrentTime >= fKillDuration - Clock.Tolerance)
             FalldownComplete();
-    }
-
-    /// <summary>Switches a component off, and answers whether it was on.</summary>
-    private static bool Suspend(Component? component)
-    {
-        bool wasEnabled = component is { Enabled: true };
-        component?.Enabled = false;
-        return wasEnabled;
     }
 
     private void SetLoudness(float share)
