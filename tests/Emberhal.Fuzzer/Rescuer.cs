@@ -1,11 +1,12 @@
 namespace Emberhal.Fuzzer;
 
 /// <summary>A calm player who takes over from the monkey, and must find the way back to ordinary play.</summary>
-internal sealed class Rescuer(Action step)
+internal sealed class Rescuer(Random chance, Action step)
 {
     /// <summary>Enough for the credits, the title and a level's opening, one after another.</summary>
     private const int PatienceFrames = 180 * Clock.FramesPerSecond;
     private const int FramesBetweenPresses = 10;
+    private const int Finger = 0;
 
     private static readonly Key[] s_answers = [Key.Escape, Key.Right, Key.Enter];
 
@@ -16,24 +17,25 @@ internal sealed class Rescuer(Action step)
     private static bool IsVolumeNormal =>
         !Sounds.Paused && Sounds.Volume == GameManager.m_fVolumeRatio && Sounds.Volume is >= 0 and <= 1;
 
-    private static bool IsDialOpen => World.All<RuneDialPanel>().Any(panel => panel.Require<Canvas>().Enabled);
+    private static bool HasOnlyFingers => App.Device.HasTouchScreen && Input.Gamepads.Count == 0;
 
-    /// <summary>What keeps this from being ordinary play, and the key that a player would try against it.</summary>
-    private static (string What, Key? Remedy)? Obstacle() =>
-        World.Find<Modal>() is not null ? ("a question or an ad is shown", NextAnswer)
-        : MainMenu.IsMenuOpen() ? ("the menu is open", Key.Escape)
-        : World.All<Dialogue>().Any(dialogue => dialogue.IsOpen) ? ("a dialogue is open", Key.Space)
-        : IsDialOpen ? ("the dials are shown", Key.Enter)
-        : World.Find<HintPanel>() is not null ? ("the hints are open", Key.H)
-        : World.Find<TitleScreen>() is not null ? ("the title is shown", Key.Enter)
-        : GameManager.getInstance() is null || Player is null ? ("there is no character", null)
-        : World.Find<LevelManager>() is { m_bEndLevelCalled: true } ? ("the level is ending", null)
-        : Oddity() is { } oddity ? (oddity, null)
+    /// <summary>What lies over the game until the player leaves it, and the key for that.</summary>
+    private static (Component Screen, Key Key)? Overlay() =>
+        World.Find<Modal>() is { } question ? (question, NextAnswer)
+        : World.Find<MainMenu>() is { } menu ? (menu, Key.Escape)
+        : World.All<Dialogue>().FirstOrDefault(each => each.IsOpen) is { } dialogue ? (dialogue, Key.Space)
+        : World.All<RuneDialPanel>().FirstOrDefault(each => each.Require<Canvas>().Enabled) is { } dials ? (dials, Key.Enter)
+        : World.Find<HintPanel>() is { } hints ? (hints, Key.H)
+        : World.Find<TitleScreen>() is { } title ? (title.m_StartGameButton, Key.Enter)
         : null;
 
-    private static string? Oddity() =>
-        World.All<PlayerControl>().Count() > 1 ? "there are two characters"
-        : !Player!.IsRunning ? "the character takes no orders"
+    /// <summary>What keeps this from being ordinary play.</summary>
+    private static string? Obstacle() =>
+        Overlay() is var (screen, _) ? $"{screen} stays"
+        : GameManager.getInstance() is null || Player is null ? "there is no character"
+        : World.Find<LevelManager>() is { m_bEndLevelCalled: true } ? "the level is ending"
+        : World.All<PlayerControl>().Count() > 1 ? "there are two characters"
+        : !Player.IsRunning ? "the character takes no orders"
         : !Player.Require<GameUnit>().IsIdle(true) ? "the character is busy"
         : World.Find<AIManager>() is { IsPausedByLogic: true } ? "the monsters are paused"
         : !GameManager.Current.IsMenuPanelActive() ? "the buttons are hidden"
@@ -48,12 +50,12 @@ internal sealed class Rescuer(Action step)
     {
         // The monkey's last presses are still on their way.
         Wait(FramesBetweenPresses);
-        for (int waited = 0; Obstacle() is var (what, remedy); waited++)
+        for (int waited = 0; Obstacle() is { } obstacle; waited++)
         {
             if (waited == PatienceFrames)
-                throw new Finding($"There is no way back to play: {what}.");
-            if (remedy is { } key && waited % FramesBetweenPresses == 0)
-                Tap(key);
+                throw new Finding($"There is no way back to play: {obstacle}.");
+            if (waited % FramesBetweenPresses == 0 && Overlay() is var (screen, key))
+                Leave(screen, key);
             step();
         }
     }
@@ -61,17 +63,30 @@ internal sealed class Rescuer(Action step)
     /// <summary>A pause that was released once too often shows only when the next one fails to hold.</summary>
     public void TryTheMenu()
     {
-        Tap(Key.Escape);
+        Press(Key.Escape);
         Wait(2);
         if (MainMenu.IsMenuOpen() ? Player is { IsRunning: true } : Obstacle() is null && Clock.SinceLevelLoad > 0.1f)
             throw new Finding("The menu does not open and hold the game.");
         ReturnToPlay();
     }
 
-    private static void Tap(Key key)
+    private static void Press(Key key)
     {
         Input.FeedKey(key, down: true);
         Input.FeedKey(key, down: false);
+    }
+
+    private void Leave(Component screen, Key key)
+    {
+        if (!HasOnlyFingers)
+        {
+            Press(key);
+            return;
+        }
+        var buttons = screen is MainMenu menu ? [menu.m_CloseMenuButton!] : screen.GetAllInChildren<Button>();
+        var place = buttons.Count > 0 ? chance.Pick(buttons).Middle : App.Device.SafeArea.Center;
+        Input.FeedTouch(Finger, TouchPhase.Began, place);
+        Input.FeedTouch(Finger, TouchPhase.Ended, place);
     }
 
     private void Wait(int frames)

@@ -21,7 +21,7 @@ public sealed partial class Trial : IDisposable
     public Trial(int seed)
     {
         (_seed, _chance) = (seed, new Random(seed));
-        (_monkey, _rescuer) = (new Monkey(_chance), new Rescuer(Step));
+        (_monkey, _rescuer) = (new Monkey(_chance), new Rescuer(_chance, Step));
         (_game.Time, _game.WebHandler) = (_time, new DeadNetwork());
         _game.Data["settings.json"] = $$"""{ "testAds": "{{_chance.Pick("card", "card", "displayFails", "")}}" }""";
         bool isOnline = !_chance.OneIn(4);
