@@ -6,9 +6,13 @@ internal sealed class Rescuer(Random chance, Action step)
     /// <summary>Enough for the credits, the title and a level's opening, one after another.</summary>
     private const int PatienceFrames = 180 * Clock.FramesPerSecond;
     private const int FramesBetweenPresses = 10;
+    private const float LongestDoomedTry = 10;
     private const int Finger = 0;
 
     private static readonly Key[] s_answers = [Key.Escape, Key.Right, Key.Enter];
+
+    /// <summary>A damaged save may put the character where it dies at once. Then the level need only keep restarting.</summary>
+    public bool AcceptsDoom { get; set; }
 
     private static PlayerControl? Player => World.Find<PlayerControl>();
 
@@ -52,6 +56,8 @@ internal sealed class Rescuer(Random chance, Action step)
         Wait(FramesBetweenPresses);
         for (int waited = 0; Obstacle() is { } obstacle; waited++)
         {
+            if (waited == PatienceFrames && AcceptsDoom && Clock.SinceLevelLoad < LongestDoomedTry)
+                return;
             if (waited == PatienceFrames)
                 throw new Finding($"There is no way back to play: {obstacle}.");
             if (waited % FramesBetweenPresses == 0 && Overlay() is var (screen, key))

@@ -24,6 +24,7 @@ public sealed partial class Trial
         string key = Story.GetCurrentStory().GetLevelProgressHashKey();
         _game.Quit();
         var preferences = StoredPreferences(key);
+        _rescuer.AcceptsDoom = true;
 
         for (int start = 0; start < DamagedStarts; start++)
         {

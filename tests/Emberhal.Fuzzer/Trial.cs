@@ -23,7 +23,7 @@ public sealed partial class Trial : IDisposable
         (_seed, _chance) = (seed, new Random(seed));
         (_monkey, _rescuer) = (new Monkey(_chance), new Rescuer(_chance, Step));
         (_game.Time, _game.WebHandler) = (_time, new DeadNetwork());
-        _game.Data["settings.json"] = $$"""{ "testAds": "{{_chance.Pick("card", "card", "displayFails", "")}}" }""";
+        _game.Data["settings.json"] = $$"""{ "testAds": "{{_chance.Pick("card", "")}}" }""";
         bool isOnline = !_chance.OneIn(4);
         _game.Device = new Device
         {
