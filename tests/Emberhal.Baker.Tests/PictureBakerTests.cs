@@ -10,7 +10,7 @@ public sealed class PictureBakerTests : IDisposable
     public void Dispose() => _root.Dispose();
 
     [Fact]
-    public void A_source_becomes_a_sheet_of_frames_with_its_glow_and_its_description()
+    public void ASourceBecomesASheetOfFramesWithItsGlowAndItsDescription()
     {
         Bake("""
             part spark x
@@ -33,7 +33,7 @@ public sealed class PictureBakerTests : IDisposable
     [InlineData("blob 0 0 ink0", "blob")]
     [InlineData("dot nowhere 0 ink0", "nowhere")]
     [InlineData("box 0 0 2 2 ink0 rund=1", "rund")]
-    public void A_mistake_is_reported_with_its_file_its_line_and_its_word(string line, string word)
+    public void AMistakeIsReportedWithItsFileItsLineAndItsWord(string line, string word)
     {
         var error = Assert.Throws<InvalidDataException>(() => Bake($"# A lamp.\npicture lamp 4x4\n  {line}"));
 

@@ -16,11 +16,11 @@ public unsafe class DeviceTests
     [InlineData("/bin/sh", null)]
     [InlineData("--help", null)]
     [InlineData("javascript:alert(1)", null)]
-    public void Only_web_pages_are_handed_to_the_system(string url, string? opened) =>
+    public void OnlyWebPagesAreHandedToTheSystem(string url, string? opened) =>
         Assert.Equal(opened, HostSystem.WebAddress(url));
 
     [Fact]
-    public void A_pad_can_be_plugged_in_played_rumbled_and_pulled_out()
+    public void APadCanBePluggedInPlayedRumbledAndPulledOut()
     {
         using var game = TestGame.OfScene("objects: {}").Start();
         SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");

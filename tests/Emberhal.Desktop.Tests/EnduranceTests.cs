@@ -16,7 +16,7 @@ public class EnduranceTests
         """;
 
     [Fact]
-    public void Ten_thousand_frames_of_an_open_portal_take_no_more_textures_or_memory()
+    public void TenThousandFramesOfAnOpenPortalTakeNoMoreTexturesOrMemory()
     {
         using var desk = new Desk();
         SDL_setenv_unsafe("DISPLAY", desk.Display, overwrite: 1);

@@ -7,14 +7,14 @@ public class FramePacerTests
     [InlineData(50)]
     [InlineData(75)]
     [InlineData(144)]
-    public void The_game_takes_sixty_steps_a_second_on_any_monitor(int hertz)
+    public void TheGameTakesSixtyStepsASecondOnAnyMonitor(int hertz)
     {
         var pacer = new FramePacer();
         Assert.InRange(Enumerable.Range(0, 10 * hertz).Sum(_ => pacer.StepsAfter(1.0 / hertz)), 599, 600);
     }
 
     [Fact]
-    public void A_jittering_monitor_of_nearly_sixty_hertz_never_doubles_or_skips_a_step()
+    public void AJitteringMonitorOfNearlySixtyHertzNeverDoublesOrSkipsAStep()
     {
         var pacer = new FramePacer();
         foreach (double seconds in Enumerable.Range(0, 5000).Select(frame => 1 / 59.5 + 0.0004 * Math.Sin(frame)))
@@ -22,7 +22,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void A_hitch_is_caught_up_for_a_few_steps_and_then_forgotten()
+    public void AHitchIsCaughtUpForAFewStepsAndThenForgotten()
     {
         var pacer = new FramePacer();
         Assert.Equal(5, pacer.StepsAfter(3));

@@ -8,7 +8,7 @@ public sealed class KeyboardWalkthroughTests : IDisposable
 
     /// <summary>The script is rehearsed headless. Its keys are then typed for real, with at least the same pauses.</summary>
     [Fact]
-    public void Real_keys_get_from_the_title_to_quitting()
+    public void RealKeysGetFromTheTitleToQuitting()
     {
         string rehearsal = _desk.Files.PathOf("rehearsal.txt"), trace = _desk.Files.PathOf("trace.txt");
         _desk.Run("--headless", "--input", Repository.PathOf("walkthroughs/devices/keyboard.txt"), "--trace", rehearsal);

@@ -16,7 +16,7 @@ public sealed class KilledWhileSavingTests : IDisposable
     public void Dispose() => _climb.Dispose();
 
     [Fact]
-    public void Being_killed_costs_at_most_the_save_under_way()
+    public void BeingKilledCostsAtMostTheSaveUnderWay()
     {
         foreach (int[] kills in Enumerable.Range(0, s_kills).Chunk(KillsPerStory))
         {

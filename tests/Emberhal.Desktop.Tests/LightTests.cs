@@ -25,7 +25,7 @@ public sealed class LightTests : IDisposable
     public void Dispose() => _desk.Dispose();
 
     [Fact]
-    public void A_torch_on_a_wall_lights_that_wall_and_the_floor_but_not_what_lies_behind_walls_and_casters()
+    public void ATorchOnAWallLightsThatWallAndTheFloorButNotWhatLiesBehindWallsAndCasters()
     {
         var dark = new Photo(_desk, Room);
         var lit = new Photo(_desk, Room + """
@@ -43,7 +43,7 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
-    public void Light_falls_only_on_its_layers_and_neither_glowing_nor_unlit_things_need_any()
+    public void LightFallsOnlyOnItsLayersAndNeitherGlowingNorUnlitThingsNeedAny()
     {
         var photo = new Photo(_desk, $$"""
             objects:

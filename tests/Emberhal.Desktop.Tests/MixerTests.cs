@@ -24,7 +24,7 @@ public sealed class MixerTests : IDisposable
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(1.5f)]
-    public void A_clip_of_another_rate_comes_out_clean_and_at_its_pitch_across_its_loop(float pitch)
+    public void AClipOfAnotherRateComesOutCleanAndAtItsPitchAcrossItsLoop(float pitch)
     {
         (_source.Pitch, _source.Loop) = (pitch, true);
         _source.Play();
@@ -36,7 +36,7 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void Changes_of_volume_a_pause_and_a_stop_take_effect_without_a_click()
+    public void ChangesOfVolumeAPauseAndAStopTakeEffectWithoutAClick()
     {
         _source.Play();
         var heard = new List<Vector2>(Listen(4));
@@ -59,7 +59,7 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void A_source_to_the_right_is_heard_on_the_right()
+    public void ASourceToTheRightIsHeardOnTheRight()
     {
         (_source.Position, _source.SpatialBlend) = (new Vector2(8, 0), 1);
         _source.Play();
@@ -68,7 +68,7 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void Four_copies_that_begin_together_are_only_twice_as_loud_as_one()
+    public void FourCopiesThatBeginTogetherAreOnlyTwiceAsLoudAsOne()
     {
         Sounds.Volume = 0.2f;
         for (int i = 0; i < 4; i++)
@@ -77,7 +77,7 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void Twenty_sounds_at_once_never_clip()
+    public void TwentySoundsAtOnceNeverClip()
     {
         for (int i = 0; i < 20; i++)
             NewSource().Play();
@@ -85,7 +85,7 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_is_heard_once_when_the_game_lags_behind_the_device()
+    public void ASoundIsHeardOnceWhenTheGameLagsBehindTheDevice()
     {
         _source.Play();
         Listen(1);

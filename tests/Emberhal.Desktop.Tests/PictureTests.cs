@@ -9,7 +9,7 @@ public sealed class PictureTests : IDisposable
     public void Dispose() => _desk.Dispose();
 
     [Fact]
-    public void A_lower_figure_covers_a_higher_one_and_a_layer_counts_before_the_order()
+    public void ALowerFigureCoversAHigherOneAndALayerCountsBeforeTheOrder()
     {
         var photo = Take("""
               Lower: { at: [-3, 0], scale: 3, SpriteRenderer: { Sprite: skeleton#0, Color: ff0000 }, IsoVisual: {} }
@@ -26,7 +26,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void A_petrified_figure_is_grey_glow_and_all()
+    public void APetrifiedFigureIsGreyGlowAndAll()
     {
         var photo = Take("""
               Alive: { at: [-2, 0], SpriteRenderer: { Sprite: maren-staff#0 } }
@@ -40,7 +40,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void A_mask_reveals_and_hides_by_its_shape_and_only_on_its_channel()
+    public void AMaskRevealsAndHidesByItsShapeAndOnlyOnItsChannel()
     {
         var photo = Take("""
               Oval: { scale: 3, SpriteMask: { Sprite: portal-mask } }
@@ -58,7 +58,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void Second_cameras_show_a_far_place_upright_on_a_sprite_on_a_quad_and_turned_in_a_viewport()
+    public void SecondCamerasShowAFarPlaceUprightOnASpriteOnAQuadAndTurnedInAViewport()
     {
         var photo = Take("""
               Sky: { LineRenderer: { Points: [[90, 2], [110, 2]], Width: 4, Color: 0000ff } }
@@ -75,7 +75,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void Materials_move_a_picture_and_bones_bend_it()
+    public void MaterialsMoveAPictureAndBonesBendIt()
     {
         var photo = Take("""
               Still: { at: [-4, 4], SpriteRenderer: { Sprite: river-water } }
@@ -100,7 +100,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void The_wobble_bends_a_straight_line_and_leaves_the_picture_upright()
+    public void TheWobbleBendsAStraightLineAndLeavesThePictureUpright()
     {
         var photo = Take("""
               Dream: { Camera: { IsMain: false, Size: 5, Order: 1, Effect: { Kind: Wobble, Strength: 0.03 } } }
@@ -113,7 +113,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void A_skin_shows_a_hidden_layer_in_other_tiles_without_seams_at_an_odd_zoom()
+    public void ASkinShowsAHiddenLayerInOtherTilesWithoutSeamsAtAnOddZoom()
     {
         var photo = new Photo(_desk, """
             map: |
@@ -141,7 +141,7 @@ public sealed class PictureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Galleries))]
-    public void A_gallery_is_drawn_without_a_failure(string name)
+    public void AGalleryIsDrawnWithoutAFailure(string name)
     {
         string file = _desk.Files.PathOf("gallery.png");
         _desk.Run(

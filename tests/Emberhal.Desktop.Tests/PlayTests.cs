@@ -22,7 +22,7 @@ public sealed class PlayTests : IDisposable
     public void Dispose() => _desk.Dispose();
 
     [Fact]
-    public void A_tap_shorter_than_a_frame_makes_exactly_one_step_and_at_once()
+    public void ATapShorterThanAFrameMakesExactlyOneStepAndAtOnce()
     {
         using var game = StartInCorridor();
         var start = Frames[^1].Position;
@@ -43,7 +43,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void A_held_key_walks_without_a_stutter()
+    public void AHeldKeyWalksWithoutAStutter()
     {
         using var game = StartInCorridor();
         float start = Frames[^1].Position.X;
@@ -57,7 +57,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void On_a_pretended_phone_the_mouse_swipes_as_a_finger_does()
+    public void OnAPretendedPhoneTheMouseSwipesAsAFingerDoes()
     {
         using var game = StartInCorridor("--platform", "android");
         var start = Frames[^1].Position;
@@ -73,7 +73,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void A_script_plays_the_same_frames_in_a_window_and_headless()
+    public void AScriptPlaysTheSameFramesInAWindowAndHeadless()
     {
         string script = _desk.Files.Write("script.txt", "right 2; down; down; hold Right 0.8; until ready");
         string Play(params string[] more)
@@ -87,7 +87,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_expectation_ends_the_run_with_its_line_and_a_picture()
+    public void AFailedExpectationEndsTheRunWithItsLineAndAPicture()
     {
         string script = _desk.Files.Write("script.txt", "right\nexpect player at 9 1\n");
         string picture = _desk.Files.PathOf("last.png");
@@ -102,7 +102,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void F11_fills_the_screen_and_a_minimised_game_rests_until_it_is_back()
+    public void F11FillsTheScreenAndAMinimisedGameRestsUntilItIsBack()
     {
         using var manager = _desk.StartWindowManager();
         manager.Await(() => _desk.Hands("get_num_desktops") != "");

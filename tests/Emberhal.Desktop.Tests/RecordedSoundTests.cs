@@ -10,7 +10,7 @@ public sealed class RecordedSoundTests : IDisposable
     public void Dispose() => _desk.Dispose();
 
     [Fact]
-    public void The_game_is_heard_as_loud_as_the_volume_option_says()
+    public void TheGameIsHeardAsLoudAsTheVolumeOptionSays()
     {
         float PeakAt(float volume)
         {
@@ -26,7 +26,7 @@ public sealed class RecordedSoundTests : IDisposable
     }
 
     [Fact]
-    public void A_din_of_thirty_sounds_does_not_clip()
+    public void ADinOfThirtySoundsDoesNotClip()
     {
         string drums = string.Concat(Enumerable.Range(0, 30)
             .Select(i => $"  drum{i}: {{ SoundSource: {{ Clip: body-fall, PlayOnEnable: true, Loop: true }} }}\n"));
@@ -35,7 +35,7 @@ public sealed class RecordedSoundTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_sound_device_it_plays_on_and_says_so_in_its_log()
+    public void WithoutASoundDeviceItPlaysOnAndSaysSoInItsLog()
     {
         using var game = _desk.Start(["--frames", "5"], [("SDL_AUDIO_DRIVER", "absent")]);
         game.Succeed();

@@ -14,11 +14,11 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--input no-such-script.txt", "no-such-script.txt")]
-    public void A_bad_option_is_named(string arguments, string mentioned) =>
+    public void ABadOptionIsNamed(string arguments, string mentioned) =>
         AssertRefused(_desk.Start(arguments.Split(' ')), mentioned);
 
     [Fact]
-    public void Without_a_display_it_says_so_and_still_runs_headless()
+    public void WithoutADisplayItSaysSoAndStillRunsHeadless()
     {
         AssertRefused(_desk.Start([], [("DISPLAY", null)]), "no display");
         using var headless = _desk.Start(["--headless", "--frames", "3"], [("DISPLAY", null)]);
@@ -29,7 +29,7 @@ public sealed class RefusalTests : IDisposable
     [InlineData("{ Light: { Intensty: 2 } }", "Intensty")]
     [InlineData("{ template: Tortch }", "Tortch")]
     [InlineData("{ Button: { OnClick: self.Remoev } }", "Remoev")]
-    public void A_misspelt_word_in_a_scene_is_named_with_its_file_and_line(string description, string word)
+    public void AMisspeltWordInASceneIsNamedWithItsFileAndLine(string description, string word)
     {
         string scene = _desk.Files.Write("Typo.yaml", $"objects:\n  fine: {{}}\n  wrong: {description}\n");
         AssertRefused(_desk.Start("--scene", scene), $"Typo.yaml:3: .*{word}");

@@ -7,7 +7,7 @@ public class TwoCopiesTests
     private const int Levels = 40;
 
     [Fact]
-    public void Two_copies_that_save_into_one_folder_keep_it_whole()
+    public void TwoCopiesThatSaveIntoOneFolderKeepItWhole()
     {
         using var climb = new LongClimb();
         using ChildProcess one = climb.Start(Levels), other = climb.Start(Levels);
