@@ -24,6 +24,17 @@ public class InterruptionTests
     }
 
     [Fact]
+    public void ALevelWhoseSaveTheCloudHasDeletedMeanwhileRestartsWithACharacter()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02");
+        var reset = new CloudSave.Entry { key = Story.GetCurrentStory().GetLevelProgressHashKey(), epoch = 1, deleted = true };
+        CloudSave.Merge(CloudSave.Encode(new CloudSave.CloudBlob { entries = [reset] }), out _);
+        game.Restart();
+        game.Play("right; expect Wren at 2 1");
+    }
+
+    [Fact]
     public void TheDevelopersWayToTheTitleLeavesTheCharacterBehind()
     {
         using var game = TinyStory.OfThreeRooms().Start();

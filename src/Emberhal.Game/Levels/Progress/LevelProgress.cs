@@ -78,19 +78,29 @@ public sealed partial class LevelManager
 
         public static void LoadPLOSaves(int storyIndex)
         {
+            if (IsHandedItsCharacter(storyIndex))
+                MakePlayable(storyIndex);
             if (GetInstance().m_Savegames.ElementAtOrDefault(storyIndex) is not { m_bWasLevelReached: true } slot)
                 return;
-            if (IsHandedItsCharacter(storyIndex) && !slot.CanBeResumedIn(Story.StoryIndexToBuildIndex(storyIndex)))
-            {
-                SetAside(GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
-                ForceSingleSavegameCreation(storyIndex);
-            }
-            foreach (var record in GetInstance().GetSavegame(storyIndex).Objects)
+            foreach (var record in slot.Objects)
                 CreatePLO(record);
         }
 
         private static bool IsHandedItsCharacter(int storyIndex) =>
             Story.GetPlayerRequiredForLevel(storyIndex) && Story.m_MainCharPrefab is not null;
+
+        /// <summary>The slot may be damaged, or gone because the cloud has brought a reset from another device.</summary>
+        private static void MakePlayable(int storyIndex)
+        {
+            var slot = GetInstance().m_Savegames.ElementAtOrDefault(storyIndex);
+            if (slot is { m_bWasLevelReached: true })
+            {
+                if (slot.CanBeResumedIn(Story.StoryIndexToBuildIndex(storyIndex)))
+                    return;
+                SetAside(GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
+            }
+            ForceSingleSavegameCreation(storyIndex);
+        }
 
         private static LevelProgress Fresh() => new()
         {
