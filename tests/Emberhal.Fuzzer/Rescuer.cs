@@ -6,12 +6,11 @@ internal sealed class Rescuer(Random chance, Action step)
     /// <summary>Enough for the credits, the title and a level's opening, one after another.</summary>
     private const int PatienceFrames = 180 * Clock.FramesPerSecond;
     private const int FramesBetweenPresses = 10;
-    private const float LongestDoomedTry = 10;
     private const int Finger = 0;
 
     private static readonly Key[] s_answers = [Key.Escape, Key.Right, Key.Enter];
 
-    /// <summary>A damaged save may put the character where it dies at once. Then the level need only keep restarting.</summary>
+    /// <summary>A damaged save may put the character where it dies at once. The menu must then offer a way out.</summary>
     public bool AcceptsDoom { get; set; }
 
     private static PlayerControl? Player => World.Find<PlayerControl>();
@@ -54,9 +53,11 @@ internal sealed class Rescuer(Random chance, Action step)
     {
         // The monkey's last presses are still on their way.
         Wait(FramesBetweenPresses);
+        bool hasSeenCharacter = false;
         for (int waited = 0; Obstacle() is { } obstacle; waited++)
         {
-            if (waited == PatienceFrames && AcceptsDoom && Clock.SinceLevelLoad < LongestDoomedTry)
+            hasSeenCharacter |= waited > PatienceFrames / 2 && Player is not null;
+            if (waited == PatienceFrames && AcceptsDoom && hasSeenCharacter && ReachesMenu())
                 return;
             if (waited == PatienceFrames)
                 throw new Finding($"There is no way back to play: {obstacle}.");
@@ -80,6 +81,16 @@ internal sealed class Rescuer(Random chance, Action step)
     {
         Input.FeedKey(key, down: true);
         Input.FeedKey(key, down: false);
+    }
+
+    private bool ReachesMenu()
+    {
+        for (int waited = 0; waited < PatienceFrames && !MainMenu.IsMenuOpen(); waited += FramesBetweenPresses)
+        {
+            Press(Key.Escape);
+            Wait(FramesBetweenPresses);
+        }
+        return MainMenu.IsMenuOpen();
     }
 
     private void Leave(Component screen, Key key)
