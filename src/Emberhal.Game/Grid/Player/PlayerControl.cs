@@ -36,10 +36,10 @@ public sealed partial class PlayerControl : Component
 
     private bool TakesOrders =>
         Enabled && !justTrigerredWallMechAndStillHoldingUpwards && m_TMU.MoveEnded() && m_GU.IsIdle(ignoreAbortable: true)
-        && GameManager.getInstance() is not null && !HasLeftLevel;
+        && GameManager.getInstance() is not null && !IsLevelEnding;
 
     // While the level fades out the character still stands on the exit, and must not take it a second time.
-    private bool HasLeftLevel => Get<PersistentLevelsObject>() is { HasLeftActiveLevel: true };
+    private static bool IsLevelEnding => World.Find<LevelManager>() is { m_bEndLevelCalled: true };
 
     public void Init()
     {
@@ -92,8 +92,7 @@ public sealed partial class PlayerControl : Component
     {
         if (!ControllerConfig.GetYAxisUp(allowKeep: true))
             justTrigerredWallMechAndStillHoldingUpwards = false;
-        // While the picture fades, a step off the stairs and back would count as a second level.
-        if (!m_GU.IsIdle(ignoreAbortable: true) || World.Find<LevelManager>() is { m_bEndLevelCalled: true })
+        if (!m_GU.IsIdle(ignoreAbortable: true) || IsLevelEnding)
             return;
         if (App.Device.IsEditor && Input.Pressed(Key.Space))
             TryOutRangedWeapon();

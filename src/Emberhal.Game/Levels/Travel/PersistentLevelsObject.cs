@@ -52,8 +52,6 @@ public sealed partial class PersistentLevelsObject : Component
 
     public float leftLevelTimeStamp { get; private set; } = -1;
 
-    public bool HasLeftActiveLevel => m_iCurrentLevel != NoLevel && !IsInActiveLevel;
-
     private bool IsInActiveLevel => m_iCurrentLevel == LevelManager.GetActiveLevel();
 
     private bool IsCarried => Owner.Parent?.GetInParents<PersistentLevelsObject>() is not null;
