@@ -114,6 +114,7 @@ public class StoryTests
     [InlineData("09-Dark Water", "down; talk; down; item 1")]
     [InlineData("10-Heavy Steps", "down 5; item 1")]
     [InlineData("02-Long Reach", "down 7; right; item 1")]
+    [InlineData("02-Long Reach", "down 6; up 2; left; right; item 1")]
     [InlineData("04-Tangled", "down; left 3; down 3; right 4")]
     [InlineData("06-Grave Mistake", "down; item 2")]
     public void AMistakeThatCannotBeMadeGoodIsToldOf(string level, string mistake)
