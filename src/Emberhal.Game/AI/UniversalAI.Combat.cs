@@ -7,7 +7,8 @@ public sealed partial class UniversalAI
     {
         UpdateThreatenedFields(enemies);
         var routes = FindRoutes();
-        bool isArmed = m_WU.Enabled && m_WU.GetAllWeapons().Exists(static weapon => weapon.fExternallySetUnusableTimer <= 0);
+        bool isArmed = m_WU.Enabled
+            && m_WU.GetAllWeapons(_weapons).Exists(static weapon => weapon.fExternallySetUnusableTimer <= 0);
         if (m_iForceDesiredMinDistance == -1)
         {
             if (isArmed || !m_CollectsThrowables)

@@ -12,8 +12,11 @@ public sealed partial class UniversalAI
     private const int LastResort = 100;
     private const int Impassable = Pathfinding.Impassable;
 
+    private static readonly List<Cell> s_threatenedByOne = [];
+
     private readonly Dictionary<Cell, int> m_TMP_NeighbourCosts = [];
     private readonly HashSet<Cell> m_TMP_OverallThreatenedFields = [];
+    private readonly List<Weapon> _weapons = [];
     private readonly Routes _sight = new(), _danger = new(), _ways = new();
 
     /// <summary>For every field, the steps through open fields to the nearest enemy. The next call overwrites it.</summary>
@@ -25,15 +28,16 @@ public sealed partial class UniversalAI
         return _danger.Flood(fields, TileMapUnit.VisibilityCheck).Distances;
     }
 
-    public static HashSet<Cell> GetThreatenedFieldsFrom(TileMapUnit unit, int iMaxDist)
+    /// <summary>The next call overwrites the list.</summary>
+    public static List<Cell> GetThreatenedFieldsFrom(TileMapUnit unit, int iMaxDist)
     {
-        var fields = new HashSet<Cell>();
+        s_threatenedByOne.Clear();
         foreach (var ray in unit.GetOutRays())
         {
             if (ray.Direction != EDirection.none)
-                fields.UnionWith(Pathfinding.GridRaycast(ray, 0, iMaxDist, Walkability.FlyPlanar));
+                s_threatenedByOne.AddRange(Pathfinding.GridRaycast(ray, 0, iMaxDist, Walkability.FlyPlanar));
         }
-        return fields;
+        return s_threatenedByOne;
     }
 
     /// <summary>Also takes the enemies that cannot use weapons out of the list.</summary>
@@ -45,7 +49,10 @@ public sealed partial class UniversalAI
         {
             int reach = enemy.Require<WeaponUser>().GetMaxCurrentlyReusableWeaponDistance();
             foreach (var field in GetThreatenedFieldsFrom(enemy, reach))
-                m_TMP_OverallThreatenedFields.UnionWith(TileMapUnit.GetRegisteredFieldsThatCover(field, m_TMU.m_bBigUnit));
+            {
+                foreach (var position in TileMapUnit.GetRegisteredFieldsThatCover(field, m_TMU.m_bBigUnit))
+                    m_TMP_OverallThreatenedFields.Add(position);
+            }
         }
     }
 
@@ -124,7 +131,9 @@ public sealed partial class UniversalAI
     {
         if (!m_AvoidEnemyRange || !IsThreatened(field) || IsThreatened(m_TMU.m_Pos))
             return FreeStep;
-        return GetAllInChildren<RangedWeapon>().Exists(static weapon => weapon.reusable) ? LastResort : Threatened;
+        return GetAllInChildren(_weapons).Exists(static weapon => weapon is RangedWeapon { reusable: true })
+            ? LastResort
+            : Threatened;
     }
 
     private bool IsThreatened(Cell field) => m_TMP_OverallThreatenedFields.Contains(field);

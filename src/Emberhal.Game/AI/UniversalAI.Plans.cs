@@ -5,15 +5,19 @@ public sealed partial class UniversalAI
 {
     private const float QualityOffset = 50;
 
-    public List<WeaponAttackRayPosition> FindAllWeaponAttackPositions(TileMapUnit mover, List<TileMapUnit> enemies) =>
-    [
-        .. from weapon in m_WU.GetReusalbeWeapons()
-           from enemy in enemies
-           from ray in weapon.GetThreatRaysTowards(enemy, weapon.iRange, m_bUnderstandsTeleportAttacks)
-           from position in mover.GetUnitPositionsForAttackRay(ray)
-           where GameManager.Current.CanAttackFrom(position, mover)
-           select new WeaponAttackRayPosition(position, new WeaponAttackRay(weapon, ray, enemy)),
-    ];
+    private readonly List<WeaponAttackRayPosition> _attackPositions = [];
+
+    /// <summary>The next call overwrites the list.</summary>
+    public List<WeaponAttackRayPosition> FindAllWeaponAttackPositions(TileMapUnit mover, List<TileMapUnit> enemies)
+    {
+        _attackPositions.Clear();
+        foreach (var weapon in m_WU.GetReusalbeWeapons())
+        {
+            foreach (var enemy in enemies)
+                AddAttackPositions(mover, weapon, enemy);
+        }
+        return _attackPositions;
+    }
 
     public WeaponAttackPlan? FindBestAttackPlan(
         List<WeaponAttackRayPosition> positions, IReadOnlyDictionary<Cell, int> dangerMap, Routes routes)
@@ -33,7 +37,9 @@ public sealed partial class UniversalAI
             if (score > bestScore)
                 (best, bestScore) = (position, score);
         }
-        return best is null ? null : new WeaponAttackPlan(routes.PathTo(best.m_MovePosition), best, bestScore + QualityOffset);
+        return best is { } chosen
+            ? new WeaponAttackPlan(routes.PathTo(chosen.m_MovePosition), chosen, bestScore + QualityOffset)
+            : null;
     }
 
     public FleePlan? FindBestFleePlan(List<TileMapUnit> enemies, IReadOnlyDictionary<Cell, int> dangerMap, Routes routes)
@@ -80,11 +86,23 @@ public sealed partial class UniversalAI
 
     private static float Surplus(int distance, int desired) => 0.01f * Math.Max(distance - desired, 0);
 
+    private void AddAttackPositions(TileMapUnit mover, Weapon weapon, TileMapUnit enemy)
+    {
+        foreach (var ray in weapon.GetThreatRaysTowards(enemy, weapon.iRange, m_bUnderstandsTeleportAttacks))
+        {
+            foreach (var position in mover.GetUnitPositionsForAttackRay(ray))
+            {
+                if (GameManager.Current.CanAttackFrom(position, mover))
+                    _attackPositions.Add(new WeaponAttackRayPosition(position, new WeaponAttackRay(weapon, ray, enemy)));
+            }
+        }
+    }
+
     private float TravelTime(int cost) => Math.Clamp(m_TMU.m_fCombatMoveDuration, 0.3f, 0.9f) * cost;
 
-    public sealed record WeaponAttackRay(Weapon m_Weapon, Ray AttackRay, TileMapUnit m_Target);
+    public readonly record struct WeaponAttackRay(Weapon m_Weapon, Ray AttackRay, TileMapUnit m_Target);
 
-    public sealed record WeaponAttackRayPosition(Cell m_MovePosition, WeaponAttackRay m_AttackOpportunity);
+    public readonly record struct WeaponAttackRayPosition(Cell m_MovePosition, WeaponAttackRay m_AttackOpportunity);
 
     public sealed record WeaponAttackPlan(
         List<Cell> m_PathToAttackPosition, WeaponAttackRayPosition m_WeaponAttackRayPosition, float m_fAttackPosQuality);

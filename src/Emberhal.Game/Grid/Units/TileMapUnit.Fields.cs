@@ -6,9 +6,12 @@ namespace Emberhal.Game;
 public sealed partial class TileMapUnit
 {
     private static readonly Dictionary<Cell, int> m_TMP_NeighbourCosts = [];
+    private static readonly List<Cell> s_attackPositions = [];
 
     // The fields of a big unit, counted from its position.
     private static readonly Cell UpperLeft = new(0, 0), UpperRight = new(1, 0), LowerLeft = new(0, -1), LowerRight = new(1, -1);
+
+    private static readonly Ray[] s_outRays = [.. Pathfinding.AllDirections.Select(direction => new Ray(default, direction))];
 
     /// <summary>A big unit's rays: one onto each of its fields, then clockwise out of each side.</summary>
     private static readonly Ray[] s_bigOutRays =
@@ -24,14 +27,11 @@ public sealed partial class TileMapUnit
 
     private readonly Cell[] m_TMP_Fields_1 = new Cell[1];
     private readonly Cell[] m_TMP_Fields_4 = new Cell[4];
+    private readonly List<Ray> _outRays = [];
 
     /// <summary>The positions from which a unit of that size would cover the field.</summary>
     public static Cell[] GetRegisteredFieldsThatCover(Cell field, bool bigUnit) =>
         bigUnit ? [field, field - UpperRight, field - LowerLeft, field - LowerRight] : [field];
-
-    public static List<Ray> GetOutRays(Cell position, bool bigUnit) => bigUnit
-        ? [.. s_bigOutRays.Select(ray => ray with { Origin = position + ray.Origin })]
-        : [new(position, none), new(position, top), new(position, right), new(position, down), new(position, left)];
 
     /// <summary>Step costs for a flood of sight. The next call overwrites the map.</summary>
     public static Dictionary<Cell, int> VisibilityCheck(Cell field)
@@ -78,19 +78,31 @@ public sealed partial class TileMapUnit
         return fields;
     }
 
-    public List<Ray> GetOutRays() => GetOutRays(m_Pos, m_bBigUnit);
+    /// <summary>The next call overwrites the list.</summary>
+    public List<Ray> GetOutRays()
+    {
+        _outRays.Clear();
+        foreach (var ray in m_bBigUnit ? s_bigOutRays : s_outRays)
+            _outRays.Add(ray with { Origin = m_Pos + ray.Origin });
+        return _outRays;
+    }
 
     /// <summary>The fields that border on the unit, clockwise from the top.</summary>
     public List<Cell> GetAdjancentOrthogonal() => m_bBigUnit
         ? [.. GetOutRays().Where(ray => ray.Direction != none).Select(ray => Pathfinding.GetNeighbour(ray.Origin, ray.Direction))]
         : Around(m_Pos);
 
-    /// <summary>The positions from which the ray would leave the side of the unit that faces along it.</summary>
-    public List<Cell> GetUnitPositionsForAttackRay(Ray ray) => Side(ray.Direction) switch
+    /// <summary>
+    /// The positions from which the ray would leave the side of the unit that faces along it.
+    /// The next call overwrites the list.
+    /// </summary>
+    public List<Cell> GetUnitPositionsForAttackRay(Ray ray)
     {
-        [var first, var second] => [ray.Origin - first, ray.Origin - second],
-        _ => [ray.Origin],
-    };
+        s_attackPositions.Clear();
+        foreach (var field in Side(ray.Direction))
+            s_attackPositions.Add(ray.Origin - field);
+        return s_attackPositions;
+    }
 
     /// <summary>The unit's own fields along each of its four sides.</summary>
     public Dictionary<EDirection, Cell[]> GetOutline() =>

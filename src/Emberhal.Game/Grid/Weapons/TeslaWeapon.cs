@@ -8,9 +8,11 @@ public sealed class TeslaWeapon : MeleeWeapon
     public TeslaLookAtType m_LookAtTarget = TeslaLookAtType.toTarget;
     public Template? m_TargetPreviewPrefab;
 
-    public override List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports) =>
-        Pathfinding.GetNeighbours(unit.m_Pos, iMaxDist, bOrthogonalOnly: false, bBreakAtWalls: false)
-            .ConvertAll(field => new Ray(field, EDirection.none, unit.m_Pos));
+    protected override void AddThreatRays(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports, List<Ray> rays)
+    {
+        foreach (var field in Pathfinding.GetNeighbours(unit.m_Pos, iMaxDist, bOrthogonalOnly: false, bBreakAtWalls: false))
+            rays.Add(new Ray(field, EDirection.none, unit.m_Pos));
+    }
 
     protected override GameAction InitAttackAction(SceneObject actionObject)
     {

@@ -4,6 +4,7 @@ namespace Emberhal.Game;
 public abstract partial class Weapon
 {
     private readonly HashSet<Teleport> _teleportsBeingTraced = [];
+    private readonly List<Ray> _threatRays = [];
 
     /// <summary>The terrain that the weapon's reach can cross.</summary>
     public Walkability GetWalkability() =>
@@ -11,13 +12,15 @@ public abstract partial class Weapon
         : Has<AoEWeapon>() ? Walkability.FlyPlanarThroughUnits
         : Get<RangedWeapon>()?.m_Projectile?.Get<Projectile>()?.m_Walkibilty ?? Walkability.FlyPlanar;
 
-    /// <summary>Every field and direction from which this weapon hits the unit, nearest first on each side.</summary>
-    public virtual List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports)
+    /// <summary>
+    /// Every field and direction from which this weapon hits the unit, nearest first on each side.
+    /// The next call overwrites the list.
+    /// </summary>
+    public List<Ray> GetThreatRaysTowards(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports)
     {
-        var rays = new List<Ray>();
-        foreach (var outRay in unit.GetOutRays())
-            TraceBack(outRay, iMaxDist, bUnderstandTeleports, rays);
-        return [.. rays.Distinct()];
+        _threatRays.Clear();
+        AddThreatRays(unit, iMaxDist, bUnderstandTeleports, _threatRays);
+        return _threatRays;
     }
 
     /// <summary>The rays that enter the far end of a teleport pair and leave this end towards the unit.</summary>
@@ -29,9 +32,22 @@ public abstract partial class Weapon
         // Teleports that face each other would send the search round for ever.
         if (!_teleportsBeingTraced.Add(exitTeleport))
             return [];
-        var rays = GetThreatRaysTowards(entry, iMaxDist, bUnderstandTeleports: true);
+        var rays = new List<Ray>();
+        AddThreatRays(entry, iMaxDist, bUnderstandTeleports: true, rays);
         _teleportsBeingTraced.Remove(exitTeleport);
         return rays;
+    }
+
+    protected virtual void AddThreatRays(TileMapUnit unit, int iMaxDist, bool bUnderstandTeleports, List<Ray> rays)
+    {
+        foreach (var outRay in unit.GetOutRays())
+            TraceBack(outRay, iMaxDist, bUnderstandTeleports, rays);
+    }
+
+    private static void AddOnce(List<Ray> rays, Ray ray)
+    {
+        if (!rays.Contains(ray))
+            rays.Add(ray);
     }
 
     private static TileMapUnit? PartnerOf(Teleport teleport) =>
@@ -55,12 +71,18 @@ public abstract partial class Weapon
         bool stopsAtUnits = capability is Walkability.Walk or Walkability.FlyPlanar;
 
         // A copy: the search through teleports casts rays of its own.
-        Cell[] fields = [.. Pathfinding.GridRaycast(outRay, m_iMinDist, iMaxDist, capability)];
-        foreach (var (index, field) in fields.Index())
+        var cast = Pathfinding.GridRaycast(outRay, m_iMinDist, iMaxDist, capability);
+        Span<Cell> fields = stackalloc Cell[cast.Count];
+        cast.CopyTo(fields);
+        for (int index = 0; index < fields.Length; index++)
         {
+            var field = fields[index];
             if (bUnderstandTeleports && GameManager.Current.FindOnField<Teleport>(field) is { } teleport)
-                rays.AddRange(GetThreatRaysTowardsTele(teleport, outRay.Direction, iMaxDist - index));
-            rays.Add(new Ray(field, Pathfinding.OppositeDir[outRay.Direction]));
+            {
+                foreach (var ray in GetThreatRaysTowardsTele(teleport, outRay.Direction, iMaxDist - index))
+                    AddOnce(rays, ray);
+            }
+            AddOnce(rays, new Ray(field, Pathfinding.OppositeDir[outRay.Direction]));
             if (stopsAtUnits && GivesCover(field))
                 return;
         }

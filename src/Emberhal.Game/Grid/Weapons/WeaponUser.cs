@@ -5,6 +5,8 @@ public sealed class WeaponUser : Component
 {
     public Weapon.WeaponSkill[] Skills = [];
 
+    private readonly List<Weapon> _reusable = [];
+
     public List<Weapon> GetAllWeapons() => GetAllWeapons([]);
 
     /// <summary>Refills a list of the caller's, for those who ask every frame.</summary>
@@ -25,7 +27,12 @@ public sealed class WeaponUser : Component
 
     public bool HasWeaponReady() => GetReusalbeWeapons().Count > 0;
 
-    public List<Weapon> GetReusalbeWeapons() => GetAllWeapons().FindAll(static weapon => weapon.reusable);
+    /// <summary>The next call overwrites the list.</summary>
+    public List<Weapon> GetReusalbeWeapons()
+    {
+        GetAllWeapons(_reusable).RemoveAll(static weapon => !weapon.reusable);
+        return _reusable;
+    }
 
     public List<ThrowingWeapon> GetThrowingWeapons(bool bRemoveStones) =>
         [.. GetAllWeapons().OfType<ThrowingWeapon>().Where(weapon => !(bRemoveStones && weapon.IsStone))];
@@ -53,8 +60,13 @@ public sealed class WeaponUser : Component
         return true;
     }
 
-    private static int LongestRange(List<Weapon> weapons) =>
-        weapons.Count == 0 ? -1 : weapons.Max(static weapon => weapon.iRange);
+    private static int LongestRange(List<Weapon> weapons)
+    {
+        int longest = -1;
+        foreach (var weapon in weapons)
+            longest = Math.Max(longest, weapon.iRange);
+        return longest;
+    }
 
     // A skilled variant is hidden from the unskilled, and takes the place of the plain weapon for the skilled.
     private bool CanWield(Weapon weapon)
