@@ -12,9 +12,8 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
 
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
 
-    public void Start(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null)
-    {
-        App.Start(new AppSetup
+    public void Prepare(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null) =>
+        App.Prepare(new AppSetup
         {
             Assemblies =
                 [typeof(GameManager).Assembly, Assembly.Load("Harrowfen.Analytics"), Assembly.Load("Harrowfen.HouseAds")],
@@ -28,6 +27,10 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
             FirstScene = options.Scene,
             BeforeFirstScene = ChooseStory,
         });
+
+    public void Begin()
+    {
+        App.Begin();
         _hasStarted = true;
         _script = options.Script is { } file ? InputScript.Load(file) : null;
     }

@@ -36,7 +36,8 @@ internal static class Program
         var device = new Device { Platform = options.Platform, IsDevelopmentBuild = options.IsDevelopmentBuild };
         if (options.Size is { } size)
             (device.Width, device.Height) = size;
-        playthrough.Start(device, new TextEstimator());
+        playthrough.Prepare(device, new TextEstimator());
+        playthrough.Begin();
         while (!playthrough.IsOver)
             playthrough.Step(draw: null);
     }

@@ -5,9 +5,8 @@ namespace Emberhal.Desktop;
 
 /// <summary>Plays the game in real time, with picture, sound and the player's devices.</summary>
 internal sealed class WindowedGame(
-    Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker, Typesetter typesetter)
+    Playthrough playthrough, Window window, WindowEvents events, Speaker? speaker, ScreenPainter painter)
 {
-    private readonly ScreenPainter _painter = new(typesetter);
     private readonly FramePacer _pacer = new();
     private long _lastSteps = Stopwatch.GetTimestamp();
 
@@ -15,12 +14,18 @@ internal sealed class WindowedGame(
 
     public static void Run(Playthrough playthrough, Options options)
     {
-        using var window = new Window(options.Size);
         var device = HostSystem.AsDevice(options);
-        window.Describe(device);
         var typesetter = new Typesetter();
         var mixer = new Mixer();
-        playthrough.Start(device, typesetter, new ImageDecoder(), new VideoDecoder(mixer));
+        using var sheets = new SheetDecoder();
+        // Content and fonts are read while the window opens.
+        var preparing = Task.WhenAll(
+            Task.Run(() => playthrough.Prepare(device, typesetter, new ImageDecoder(), new VideoDecoder(mixer))),
+            Task.Run(typesetter.WarmUp));
+        using var window = new Window(options.Size);
+        window.Describe(device);
+        preparing.GetAwaiter().GetResult();
+        playthrough.Begin();
         if (device.VSyncCount is { } refreshes)
             SDL_GL_SetSwapInterval(refreshes);
 
@@ -29,26 +34,25 @@ internal sealed class WindowedGame(
         using var signals = options is { Script: null, Frames: null } ? new QuitSignals() : null;
         using var speaker = Speaker.Open(mixer);
         var events = new WindowEvents(window, isScripted: options.Script is not null);
-        var game = new WindowedGame(playthrough, window, events, speaker, typesetter);
+        var painter = new ScreenPainter(typesetter, sheets);
         try
         {
-            game.Loop(options.Film);
+            new WindowedGame(playthrough, window, events, speaker, painter).Loop(options.Film);
         }
         finally
         {
             // Also when a script has failed: the picture shows why.
             if (options.Screenshot is { } file)
-                game._painter.SaveScreenshot(file);
+                painter.SaveScreenshot(file);
         }
     }
 
     private void Loop(string? filmFolder)
     {
-        Action? film = filmFolder is null ? null : () => _painter.SaveScreenshot(Path.Combine(filmFolder, $"{Clock.Frame:d5}.png"));
+        Action? film = filmFolder is null ? null : () => painter.SaveScreenshot(Path.Combine(filmFolder, $"{Clock.Frame:d5}.png"));
         var show = film + Show;
-        while (!playthrough.IsOver)
+        for (int steps = 1; !playthrough.IsOver; steps = AwaitSteps())
         {
-            int steps = AwaitSteps();
             events.Poll();
             if (events.IsMinimised)
                 speaker?.Mixer.Mirror(paused: true);
@@ -71,7 +75,7 @@ internal sealed class WindowedGame(
 
     private void Show()
     {
-        _painter.Draw();
+        painter.Draw();
         window.Present();
     }
 }

@@ -28,7 +28,8 @@ public class EnduranceTests
         game.UsesGameContent = true;
         window.Describe(game.Device);
         game.Start();
-        Action draw = new ScreenPainter(new Typesetter()).Draw;
+        using var sheets = new SheetDecoder();
+        Action draw = new ScreenPainter(new Typesetter(), sheets).Draw;
 
         Play(100);
         int textures = CountTextures();

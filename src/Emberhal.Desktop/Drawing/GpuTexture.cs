@@ -49,7 +49,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// <summary>For photographs and text, which should not show their pixels when they are enlarged.</summary>
     public bool IsSmooth { get; init; }
 
-    public Picture Whole => new(this, new Rect(0, 0, Width, Height));
+    public Picture Whole => new(this, new Rect(0, 0, Width, Height), new Rect(0, 0, Width, Height));
 
     /// <summary>Replaces all its texels.</summary>
     public void Upload<T>(ReadOnlySpan<T> texels) where T : unmanaged

@@ -1,7 +1,8 @@
 namespace Emberhal.Desktop;
 
 /// <summary>A part of a texture, in texels from its upper left corner. Nothing outside it bleeds in.</summary>
-internal readonly record struct Picture(GpuTexture Texture, Rect Source)
+/// <param name="Painted">Beyond this it is transparent, whatever the texture holds there.</param>
+internal readonly record struct Picture(GpuTexture Texture, Rect Source, Rect Painted)
 {
     /// <summary>Spots beyond its edges show it again.</summary>
     public bool Repeats { get; init; }

@@ -7,12 +7,13 @@ namespace Emberhal.Desktop;
 internal sealed class ScreenPainter
 {
     private readonly SpriteBatch _batch = new();
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly InterfacePainter _interface;
     private readonly WorldPainter _world;
 
-    public ScreenPainter(Typesetter typesetter)
+    public ScreenPainter(Typesetter typesetter, SheetDecoder sheets)
     {
+        _textures = new TextureCache(sheets);
         _interface = new InterfacePainter(_batch, _textures, typesetter);
         _world = new WorldPainter(_batch, _textures, _interface);
     }
@@ -24,6 +25,7 @@ internal sealed class ScreenPainter
         _interface.DrawOverlay();
         _batch.Flush();
         _interface.EndFrame();
+        _textures.UploadAhead();
     }
 
     public void SaveScreenshot(string file)

@@ -77,26 +77,33 @@ internal sealed unsafe class SpriteBatch
         _cutsOut = cutsOut;
     }
 
-    public void Draw(in Picture picture, Rect area, in Matrix3x2 placement, in Ink ink) => Draw(
-        picture,
-        [
-            new(Vector2.Transform(area.Min, placement), Vector2.Zero),
-            new(Vector2.Transform(new Vector2(area.Max.X, area.Y), placement), Vector2.UnitX),
-            new(Vector2.Transform(new Vector2(area.X, area.Max.Y), placement), Vector2.UnitY),
-            new(Vector2.Transform(area.Max, placement), Vector2.One),
-        ],
-        ink);
+    /// <summary>Spreads the picture over the area. Its empty margin costs nothing.</summary>
+    public void Draw(in Picture picture, Rect area, in Matrix3x2 placement, in Ink ink)
+    {
+        var (source, painted) = (picture.Source, picture.Source.Overlap(picture.Painted));
+        var first = new Vector2(painted.X - source.X, source.Max.Y - painted.Max.Y) / source.Size;
+        var last = first + painted.Size / source.Size;
+        Span<Corner> corners = stackalloc Corner[4];
+        for (int index = 0; index < corners.Length; index++)
+        {
+            var spot = new Vector2(index % 2 == 0 ? first.X : last.X, index < 2 ? first.Y : last.Y);
+            corners[index] = new Corner(Vector2.Transform(area.Min + area.Size * spot, placement), spot);
+        }
+        Draw(picture, corners, ink);
+    }
 
     /// <summary>The corners are lower left, lower right, upper left and upper right.</summary>
     public void Draw(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink)
     {
-        if (picture.Texture != _last.Texture || picture.Repeats != _last.Repeats || _count == _vertices.Length)
+        if (picture.Source.Overlap(picture.Painted) is not { Width: > 0, Height: > 0 } painted)
+            return;
+        if (!ContinuesRun(picture) || _count == _vertices.Length)
             Flush();
         _last = picture;
 
         var (source, tint) = (picture.Source, ink.Color);
         float alpha = Maths.Clamp01(tint.A);
-        var frame = new Vector4(source.X + 0.5f, source.Y + 0.5f, source.Max.X - 0.5f, source.Max.Y - 0.5f);
+        var frame = new Vector4(painted.X + 0.5f, painted.Y + 0.5f, painted.Max.X - 0.5f, painted.Max.Y - 0.5f);
         var color = new Vector4(tint.R, tint.G, tint.B, ink.Additive ? 0 : 1) * alpha;
         var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Lit ? 1 : 0, picture.Texture.IsSmooth ? 1 : 0.001f, ink.Prominence);
         foreach (var corner in corners)
@@ -120,6 +127,9 @@ internal sealed unsafe class SpriteBatch
         _count = 0;
     }
 
+    private bool ContinuesRun(in Picture picture) =>
+        picture.Repeats || _last.Repeats ? picture == _last : picture.Texture == _last.Texture;
+
     private void UseShader()
     {
         var switches = (_light is null ? 0 : Switches.Lit) | (_last.Repeats ? Switches.Repeat : 0)
@@ -130,6 +140,8 @@ internal sealed unsafe class SpriteBatch
         shader.Set("uToClip", _toClip);
         shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);
         shader.Set("uPicture", 0, _last.Texture);
+        if (_last.Repeats)
+            shader.Set("uPeriod", new Vector4(_last.Source.Min, _last.Source.Width, _last.Source.Height));
         if (_light is null)
             return;
         shader.Set("uToLightMap", _light.FromWorld);

@@ -2,7 +2,7 @@ using Topten.RichTextKit;
 
 namespace Emberhal.Desktop;
 
-/// <summary>Shapes texts and breaks them into lines. No font is opened before the first text needs it.</summary>
+/// <summary>Shapes texts and breaks them into lines.</summary>
 internal sealed class Typesetter(Typefaces? typefaces = null) : ITextMeasurer
 {
     // Stands in for a picture: a letter, so that lines break around it as around a word, and about one em wide.
@@ -10,6 +10,11 @@ internal sealed class Typesetter(Typefaces? typefaces = null) : ITextMeasurer
     private const float SpriteMargin = 0.35f;
 
     private readonly Typefaces _typefaces = typefaces ?? new Typefaces();
+
+    /// <summary>The first text takes long: it loads the libraries, their tables and the font.</summary>
+    public void WarmUp() => Measure(new TextRun(
+        App.ProductName, Size: 24, WrapWidth: 100, Weight: 600, Italic: false,
+        LineSpacing: 1, RightToLeft: false, Language: "", InlineSprites: false));
 
     public TextMetrics Measure(in TextRun run) => Set(run, Alignment.Left).Metrics;
 

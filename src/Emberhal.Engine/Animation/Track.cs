@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -9,7 +10,7 @@ namespace Emberhal.Engine;
 /// </summary>
 internal abstract class Track(Node path, Type targetType)
 {
-    private static readonly Dictionary<(Type, string), (Type Value, Delegate Set)> s_setters = [];
+    private static readonly ConcurrentDictionary<(Type, string), (Type Value, Delegate Set)> s_setters = [];
 
     public Node Path => path;
 

@@ -42,19 +42,35 @@ public static class App
 
     internal static IVideoDecoder? VideoDecoder => Setup.VideoDecoder;
 
+    private static int FirstScene => Setup.FirstScene is { } first ? Scene.Find(first).Index : 0;
+
     private static AppSetup Setup => s_setup ?? throw new InvalidOperationException("The application has not started.");
 
     /// <summary>Starts a fresh game, as a new process would, and loads its first scene.</summary>
     public static void Start(AppSetup setup)
     {
+        Prepare(setup);
+        Begin();
+    }
+
+    /// <summary>The first half of the start. It runs no code of the game, so it may go on while a window opens.</summary>
+    public static void Prepare(AppSetup setup)
+    {
+        Scene.FinishPreparing();
         s_setup = setup;
         ResetEngine();
+        Scene.Prepare(FirstScene);
+    }
+
+    /// <summary>The second half of the start, on the thread that plays the frames.</summary>
+    public static void Begin()
+    {
         RunHooks(StartupPhase.ResetStatics);
         // Only now have the threads of an earlier run stopped posting.
         s_posted.Clear();
         RunHooks(StartupPhase.BeforeFirstScene);
-        setup.BeforeFirstScene?.Invoke();
-        Scene.Load(setup.FirstScene is { } first ? Scene.Find(first).Index : 0);
+        Setup.BeforeFirstScene?.Invoke();
+        Scene.Load(FirstScene);
         Scene.LoadRequested();
         RunHooks(StartupPhase.AfterFirstScene);
     }
@@ -113,6 +129,7 @@ public static class App
         foreach (var root in World.RootList.ToArray())
             root.RemoveNow();
         Web.Reset();
+        Scene.FinishPreparing();
         Preferences.Save();
     }
 

@@ -2,10 +2,14 @@ using System.Reflection;
 
 namespace Emberhal.Engine;
 
-/// <summary>The named resources of content/.</summary>
+/// <summary>The named resources of content/. Any thread may ask for them.</summary>
 public static class Assets
 {
     private static readonly Dictionary<(Type, string), Asset> s_loaded = [];
+    private static readonly Lock s_lock = new();
+
+    /// <summary>Raised once for each named asset, on the thread that has asked for it first.</summary>
+    public static event Action<Asset>? Loaded;
 
     /// <summary>The names of all scene files, those that are not on the scene list included.</summary>
     public static IEnumerable<string> SceneNames => ContentIndex.SceneNames;
@@ -60,8 +64,12 @@ public static class Assets
 
     private static Asset? Find(Type type, string name)
     {
-        if (s_loaded.TryGetValue((type, name), out var known))
-            return known;
+        lock (s_lock)
+            return s_loaded.TryGetValue((type, name), out var known) ? known : Read(type, name);
+    }
+
+    private static Asset? Read(Type type, string name)
+    {
         if (type == typeof(SoundClip))
             return ContentIndex.FileNamed("sounds", ".wav", name) is { } file
                 ? s_loaded[(type, name)] = SoundClip.Open(file)
@@ -74,6 +82,7 @@ public static class Assets
         try
         {
             asset.Read(description);
+            Loaded?.Invoke(asset);
             return asset;
         }
         catch (ContentException)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Emberhal.Engine;
 
 /// <summary>Knows every file of the content folders. Names are only ever looked up here, never joined into a path.</summary>
@@ -46,7 +48,7 @@ internal static class ContentIndex
     private sealed class Folder
     {
         private readonly (string Relative, string File)[] _files;
-        private readonly Dictionary<string, Dictionary<string, string>> _tables = [];
+        private readonly ConcurrentDictionary<string, Dictionary<string, string>> _tables = [];
 
         public Folder(string root)
         {

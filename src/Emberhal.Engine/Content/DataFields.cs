@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Emberhal.Engine;
@@ -7,7 +8,7 @@ namespace Emberhal.Engine;
 /// </summary>
 internal sealed class DataFields
 {
-    private static readonly Dictionary<Type, DataFields> s_known = [];
+    private static readonly ConcurrentDictionary<Type, DataFields> s_known = [];
 
     private readonly Dictionary<string, FieldInfo> _byName = [];
 
@@ -21,8 +22,7 @@ internal sealed class DataFields
 
     public FieldInfo[] All { get; }
 
-    public static DataFields Of(Type type) =>
-        s_known.TryGetValue(type, out var fields) ? fields : s_known[type] = new DataFields(type);
+    public static DataFields Of(Type type) => s_known.GetOrAdd(type, static type => new DataFields(type));
 
     /// <summary>The type of the items of an array or a list; none for any other type.</summary>
     public static Type? ItemTypeOf(Type type) =>

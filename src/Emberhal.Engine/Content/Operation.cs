@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Emberhal.Engine;
@@ -10,7 +11,7 @@ internal sealed class Operation
     private const BindingFlags Callable =
         BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
-    private static readonly Dictionary<Type, ILookup<string, Operation>> s_known = [];
+    private static readonly ConcurrentDictionary<Type, ILookup<string, Operation>> s_known = [];
 
     private readonly MemberInfo _member;
     private MethodInvoker? _invoker;
@@ -19,8 +20,7 @@ internal sealed class Operation
 
     public Type? Parameter { get; }
 
-    public static ILookup<string, Operation> Of(Type type) =>
-        s_known.TryGetValue(type, out var operations) ? operations : s_known[type] = Discover(type);
+    public static ILookup<string, Operation> Of(Type type) => s_known.GetOrAdd(type, Discover);
 
     public void Invoke(object target, object? argument)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
@@ -6,7 +7,7 @@ namespace Emberhal.Engine;
 /// <summary>Parses a YAML file into nodes, once for as long as the file stays the same.</summary>
 internal sealed class YamlFile(string file, IParser parser)
 {
-    private static readonly Dictionary<string, (DateTime Written, Node Root)> s_parsed = [];
+    private static readonly ConcurrentDictionary<string, (DateTime Written, Node Root)> s_parsed = [];
 
     private readonly Dictionary<AnchorName, Node> _anchors = [];
 

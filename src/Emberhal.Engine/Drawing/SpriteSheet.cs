@@ -19,8 +19,7 @@ public sealed class SpriteSheet : Asset
     /// <summary>A second picture holds the pixels that shine by themselves.</summary>
     public bool Glows;
 
-    public IReadOnlyList<Sprite> Frames =>
-        field ??= [.. Enumerable.Range(0, Columns * Rows).Select(index => new Sprite(this, index))];
+    public IReadOnlyList<Sprite> Frames { get; private set; } = [];
 
     public string ImageFile => Path.Combine(Path.GetDirectoryName(File)!, Name + ".png");
 
@@ -31,5 +30,6 @@ public sealed class SpriteSheet : Asset
         base.Read(description);
         if (!System.IO.File.Exists(ImageFile))
             throw description.Error($"the picture {ImageFile} is missing");
+        Frames = [.. Enumerable.Range(0, Columns * Rows).Select(index => new Sprite(this, index))];
     }
 }

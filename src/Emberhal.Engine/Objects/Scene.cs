@@ -3,14 +3,15 @@ namespace Emberhal.Engine;
 /// <summary>One entry of the game's list of scenes, and the loading of scenes.</summary>
 public sealed class Scene
 {
-    private static readonly List<Scene> s_list = [];
+    private static Scene[] s_list = [];
+    private static Task s_preparing = Task.CompletedTask;
     private static Scene? s_active;
     private static Scene? s_requested;
 
     private readonly string _file;
-    private SceneObject? _original;
+    private readonly Lazy<SceneObject> _original;
 
-    private Scene(int index, string file) => (Index, _file) = (index, file);
+    private Scene(int index, string file) => (Index, _file, _original) = (index, file, new(() => SceneFile.Build(file)));
 
     /// <summary>Raised when a scene's objects exist and are enabled, before their start steps.</summary>
     public static event Action<Scene>? Loaded;
@@ -31,10 +32,13 @@ public sealed class Scene
 
     public string Name => System.IO.Path.GetFileNameWithoutExtension(_file);
 
+    /// <summary>The dormant object whose children every load copies.</summary>
+    public SceneObject Original => _original.Value;
+
     /// <summary>Asks for a scene to replace the active one at the end of the frame. The last request of a frame wins.</summary>
     public static void Load(int index)
     {
-        if (index >= 0 && index < s_list.Count)
+        if (index >= 0 && index < s_list.Length)
             s_requested = s_list[index];
         else
             Log.Error($"There is no scene number {index}.");
@@ -46,20 +50,28 @@ public sealed class Scene
         string file = File.Exists(nameOrFile)
             ? System.IO.Path.GetFullPath(nameOrFile)
             : ContentIndex.SceneFile(new Node(nameOrFile));
-        return s_list.Find(scene => scene._file == file) ?? Append(file);
+        return Array.Find(s_list, scene => scene._file == file) ?? Append(file);
     }
 
-    /// <summary>Reads the scene's file now, so that loading it later only has to copy its objects.</summary>
-    public SceneObject Prepare() => _original ??= SceneFile.Build(_file);
+    /// <summary>
+    /// Reads a scene and all that it refers to on another thread, so that loading it later only has to copy its objects.
+    /// A mistake in its file is reported by that load.
+    /// </summary>
+    public static void Prepare(int index)
+    {
+        if (s_list.ElementAtOrDefault(index) is { _original: { IsValueCreated: false } original })
+            s_preparing = s_preparing.ContinueWith(_ => original.Value, TaskScheduler.Default);
+    }
 
     public override string ToString() => Name;
+
+    internal static void FinishPreparing() =>
+        s_preparing.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
 
     internal static void ReadList()
     {
         (s_active, s_requested, Loaded, Unloaded) = (null, null, null, null);
-        s_list.Clear();
-        foreach (var name in ContentIndex.SceneList())
-            Append(ContentIndex.SceneFile(name));
+        s_list = [.. ContentIndex.SceneList().Select((name, index) => new Scene(index, ContentIndex.SceneFile(name)))];
     }
 
     internal static void LoadRequested()
@@ -67,14 +79,14 @@ public sealed class Scene
         if (s_requested is not { } next)
             return;
         s_requested = null;
-        next.Prepare();
+        var original = next.Original;
         UnloadActive();
-        next.Enter();
+        next.Enter(original);
     }
 
     private static Scene Append(string file)
     {
-        s_list.Add(new Scene(s_list.Count, file));
+        s_list = [.. s_list, new Scene(s_list.Length, file)];
         return s_list[^1];
     }
 
@@ -89,12 +101,12 @@ public sealed class Scene
         Unloaded?.Invoke(s_active);
     }
 
-    private void Enter()
+    private void Enter(SceneObject original)
     {
         s_active = this;
         Clock.MarkLevelLoad();
 
-        var roots = Cloner.Copy(Prepare()).ChildList;
+        var roots = Cloner.Copy(original).ChildList;
         roots.ForEach(root => root.Enter(parent: null));
         roots.ForEach(root => root.SpreadActivity());
         roots.ForEach(root => root.RunSwitchSteps());

@@ -22,7 +22,7 @@ public class StoryContentTests
         var mistakes = (
             from story in Story.LoadAllStories()
             from level in story.GetLevelIndicesIncludingStartScreen().Skip(1)
-            from mistake in findMistakes(story, level, Scene.List[level].Prepare())
+            from mistake in findMistakes(story, level, Scene.List[level].Original)
             select $"{Scene.List[level]}: {mistake}").ToList();
         Assert.True(mistakes.Count == 0, string.Join('\n', mistakes));
     }

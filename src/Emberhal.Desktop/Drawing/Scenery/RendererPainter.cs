@@ -69,25 +69,16 @@ internal sealed class RendererPainter(SpriteBatch batch, TextureCache textures, 
 
     private void DrawFrame(Sprite sprite, in Matrix3x2 placement, in Ink ink, Color glowReplacement)
     {
-        DrawTrimmed(textures.ColorsOf(sprite.Sheet), sprite.Index, placement, ink);
+        batch.Draw(textures[sprite], sprite.Bounds, placement, ink);
         if (sprite.Sheet.Glows && (ink.Lit || glowReplacement.A > 0))
-            DrawTrimmed(textures.GlowOf(sprite.Sheet), sprite.Index, placement, GlowInk(ink, glowReplacement));
-    }
-
-    private void DrawTrimmed(SheetTexture sheet, int index, in Matrix3x2 placement, in Ink ink)
-    {
-        var (picture, area) = sheet.Trimmed(index);
-        if (area.Width > 0)
-            batch.Draw(picture, area, placement, ink);
+            batch.Draw(textures.GlowOf(sprite), sprite.Bounds, placement, GlowInk(ink, glowReplacement));
     }
 
     private void DrawShapedFrame(SpriteRenderer renderer, Sprite sprite, in Ink ink)
     {
         DrawShaped(renderer, textures[sprite], sprite.Bounds, ink);
-        if (!sprite.Sheet.Glows)
-            return;
-        var glow = textures.GlowOf(sprite.Sheet).Frame(sprite.Index);
-        DrawShaped(renderer, glow, sprite.Bounds, GlowInk(ink, renderer._GlowColorReplacement));
+        if (sprite.Sheet.Glows)
+            DrawShaped(renderer, textures.GlowOf(sprite), sprite.Bounds, GlowInk(ink, renderer._GlowColorReplacement));
     }
 
     private void DrawShaped(SpriteRenderer renderer, in Picture picture, Rect area, in Ink ink)

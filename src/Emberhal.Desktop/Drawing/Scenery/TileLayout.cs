@@ -51,9 +51,9 @@ internal sealed class TileLayout
     {
         foreach (var (tile, fields) in _groups)
         {
-            Draw(batch, textures.ColorsOf(tile.Sheet!), tile, fields, view, _renderer.Lit);
+            Draw(batch, textures, tile, fields, view, isGlow: false);
             if (tile.Sheet!.Glows)
-                Draw(batch, textures.GlowOf(tile.Sheet), tile, fields, view, lit: false);
+                Draw(batch, textures, tile, fields, view, isGlow: true);
         }
     }
 
@@ -62,17 +62,18 @@ internal sealed class TileLayout
         from x in Enumerable.Range(first, last - first + 1)
         select cell + new Cell(x, y);
 
-    private void Draw(SpriteBatch batch, SheetTexture sheet, Tile tile, Field[] fields, in View view, bool lit)
+    private void Draw(SpriteBatch batch, TextureCache textures, Tile tile, Field[] fields, in View view, bool isGlow)
     {
-        var (origin, ink) = (Origin, new Ink(Color.White, Lit: lit));
+        var (origin, ink) = (Origin, new Ink(Color.White, Lit: _renderer.Lit && !isGlow));
         foreach (var (cell, opacity) in fields)
         {
             // Neighbours work out the corners they share by the same sum, so no seam can open between them.
             var (min, max) = (cell.ToVector() + origin, (cell + new Cell(1, 1)).ToVector() + origin);
             if (!view.Sees(Rect.Between(min, max)))
                 continue;
+            var sprite = tile.SpriteAt(cell, _tileAt)!;
             batch.Draw(
-                sheet.Frame(tile.SpriteAt(cell, _tileAt)!.Index),
+                isGlow ? textures.GlowOf(sprite) : textures[sprite],
                 [
                     new(min, Vector2.Zero, opacity.X),
                     new(new Vector2(max.X, min.Y), Vector2.UnitX, opacity.Y),

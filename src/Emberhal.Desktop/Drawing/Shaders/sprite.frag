@@ -7,6 +7,7 @@ flat in vec4 vStyle; // grey ratio, lit, least width of the blend between two te
 uniform sampler2D uPicture;
 uniform sampler2D uLightMap;
 uniform vec2 uTexelSize;
+uniform vec4 uPeriod; // the corner and the size of a picture that repeats
 
 out vec4 oColor;
 
@@ -40,7 +41,7 @@ void main()
 {
     vec2 texel = sharpened(vTexel, fwidth(vTexel));
 #ifdef REPEAT
-    texel = vFrame.xy - 0.5 + mod(texel - vFrame.xy + 0.5, vFrame.zw - vFrame.xy + 1.0);
+    texel = uPeriod.xy + mod(texel - uPeriod.xy, uPeriod.zw);
 #endif
     vec4 color = texture(uPicture, clamp(texel, vFrame.xy, vFrame.zw) * uTexelSize);
 #ifdef CUTOUT

@@ -44,6 +44,7 @@ public sealed partial class BetweenLevels : Component
             walker.Owner.Active = true;
             StartCharacaterStairsWalkAnimatioin(walker);
         }
+        Scene.Prepare(player.m_iCurrentLevel);
         ShowChapter(player.m_iCurrentLevel);
 
         // Going up, the stairs are those that lead down to the level left behind.

@@ -34,6 +34,7 @@ public sealed partial class TitleScreen
         BlinkTextC?.Stop();
 
         int level = LevelProgress.GetMaxUnlockedLevel();
+        Scene.Prepare(Story.GetCurrentStory().StoryIndexToBuildIndex(Math.Max(level, 1)));
         if (level < FirstLevelOfLongSequence)
         {
             m_BatsEffect.Active = true;

@@ -79,12 +79,21 @@ public sealed partial class LevelManager : Component
         World.Find<PlayerControl>()?.OnStartLevel();
         if (m_bFadeInFromBlack)
             m_GameStartEndCoroutine = StartRoutine(ActivateFadeOverlay(1, 0, m_fFadeInFromBlackDuration));
+        PrepareWhatFollows();
     }
 
     protected override void OnFrame()
     {
         int patience = MainMenu.GetHintMode() switch { 1 => 60, 2 => 60_000, _ => 0 };
         m_HintButton?.Active = GetTimeSinceFirstStartOfCurrentLevel() > patience;
+    }
+
+    private static void PrepareWhatFollows()
+    {
+        if (Story.Containing(GetActiveLevel()) is not { } story)
+            return;
+        Scene.Prepare(story.GetStairsBuildIndex());
+        Scene.Prepare(GetActiveLevel() + 1);
     }
 
     [StartupHook(StartupPhase.ResetStatics)]

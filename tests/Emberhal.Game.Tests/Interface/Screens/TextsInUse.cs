@@ -14,11 +14,11 @@ internal static partial class TextsInUse
         InCode().Concat(SharedObjects().SelectMany(Within)).Append(Scene.List[TitleScreen.BuildIndex].Name);
 
     public static IEnumerable<string> OfStories() =>
-        Levels().Where(IsListed).Select(TitleOf).Concat(Levels().SelectMany(level => Within(level.Prepare())));
+        Levels().Where(IsListed).Select(TitleOf).Concat(Levels().SelectMany(level => Within(level.Original)));
 
     /// <summary>What labels say by themselves, in every language alike.</summary>
     public static IEnumerable<string> Untranslated() =>
-        from root in SharedObjects().Concat(Levels().Select(level => level.Prepare()))
+        from root in SharedObjects().Concat(Levels().Select(level => level.Original))
         from label in root.GetAllInChildren<Label>(includeInactive: true)
         where label.Get<LocaText>() is not { m_sOriginalText.Length: > 0 }
         select label.Text;
@@ -26,7 +26,7 @@ internal static partial class TextsInUse
     private static List<Scene> Levels() => [.. Scene.List.Where(scene => Story.Containing(scene.Index) is not null)];
 
     private static IEnumerable<SceneObject> SharedObjects() =>
-        Assets.SceneNames.Select(Scene.Find).Except(Levels()).Select(scene => scene.Prepare())
+        Assets.SceneNames.Select(Scene.Find).Except(Levels()).Select(scene => scene.Original)
             .Concat(Assets.Names<Template>().Select(name => Assets.Load<Template>(name).Root));
 
     private static bool IsListed(Scene level) => level.Index <= Story.Containing(level.Index)!.m_iMaxDisplayedLevelToLoad;
