@@ -1,0 +1,68 @@
+namespace Emberhal.Bench;
+
+/// <summary>
+/// The stories as their walkthroughs play them in a window, each from a cold start. To save time only samples are drawn,
+/// in turns with a bare clear and swap, and the first frames of every scene.
+/// </summary>
+internal static class WindowedStories
+{
+    private const int Rounds = 3;
+    private const int FramesBetweenSamples = 2 * Clock.FramesPerSecond;
+
+    public static Sample BusiestLevel => Runs.SelectMany(run => run.Samples)
+        .GroupBy(sample => sample.Level, (level, samples) => new Sample(
+            level, samples.Select(sample => sample.Drawn).Median(), samples.Select(sample => sample.Bare).Median()))
+        .MaxBy(level => level.Drawn / level.Bare)!;
+
+    private static Played[] Runs => field ??=
+        [.. from _ in Enumerable.Range(0, Rounds) from story in BenchedGame.Stories select FreshProcess.Call(Play, story)];
+
+    public static Row BusiestDrawing()
+    {
+        var (level, drawn, bare) = BusiestLevel;
+        string detail = $"{level}: {drawn:F2} ms, {bare:F2} ms";
+        return Row.AtMost("drawn frame, busiest level, against a bare swap", drawn / bare, 10, "x", detail);
+    }
+
+    public static Row NextLevel() => Loads.Slowest("loading the next level, the slowest", Runs.Select(run => run.Arrivals));
+
+    private static Played Play(string story)
+    {
+        using var game = new BenchedGame(hasWindow: true, story);
+        var played = new Played([], []);
+        for (var script = BenchedGame.Walkthrough(story); script.Advance();)
+        {
+            var before = Scene.Active;
+            double step = Timing.Of(static () => App.Step());
+            if (Scene.Active != before && script.Advance())
+                NoteArrival(before, step + Loads.FirstFrame(game));
+            else if (Clock.Frame % FramesBetweenSamples == 0)
+                NoteSample(new Sample(Scene.Active.Name, SecondOfTwo(game.Show), SecondOfTwo(game.ShowNothing)));
+        }
+        return played;
+
+        // A story's first level is not the next after any.
+        void NoteArrival(Scene from, double time)
+        {
+            if (BenchedGame.IsInLevel && from.Index != TitleScreen.BuildIndex)
+                played.Arrivals.TryAdd(Scene.Active.Name, time);
+        }
+
+        void NoteSample(Sample sample)
+        {
+            if (BenchedGame.IsInLevel)
+                played.Samples.Add(sample);
+        }
+    }
+
+    /// <summary>The first has to catch up on all that came into view in the frames that were not drawn.</summary>
+    private static double SecondOfTwo(Action show)
+    {
+        show();
+        return Timing.Of(show);
+    }
+
+    public sealed record Sample(string Level, double Drawn, double Bare);
+
+    private sealed record Played(List<Sample> Samples, Dictionary<string, double> Arrivals);
+}
