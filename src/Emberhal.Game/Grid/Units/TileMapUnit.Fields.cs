@@ -27,7 +27,7 @@ public sealed partial class TileMapUnit
 
     private readonly Cell[] m_TMP_Fields_1 = new Cell[1];
     private readonly Cell[] m_TMP_Fields_4 = new Cell[4];
-    private readonly List<Ray> _outRays = [];
+    private Ray[] _outRays = [];
 
     /// <summary>The positions from which a unit of that size would cover the field.</summary>
     public static Cell[] GetRegisteredFieldsThatCover(Cell field, bool bigUnit) =>
@@ -78,12 +78,13 @@ public sealed partial class TileMapUnit
         return fields;
     }
 
-    /// <summary>The next call overwrites the list.</summary>
-    public List<Ray> GetOutRays()
+    /// <summary>The next call overwrites the array.</summary>
+    public Ray[] GetOutRays()
     {
-        _outRays.Clear();
-        foreach (var ray in m_bBigUnit ? s_bigOutRays : s_outRays)
-            _outRays.Add(ray with { Origin = m_Pos + ray.Origin });
+        var pattern = m_bBigUnit ? s_bigOutRays : s_outRays;
+        Array.Resize(ref _outRays, pattern.Length);
+        for (int i = 0; i < pattern.Length; i++)
+            _outRays[i] = pattern[i] with { Origin = m_Pos + pattern[i].Origin };
         return _outRays;
     }
 
