@@ -59,6 +59,7 @@ public class ContentFileTests
     [InlineData("Probe: { OnPoke: other.Add }", "'Add' needs an argument")]
     [InlineData("Probe: { Partner: other/Iner }", "unknown reference 'Iner'; the nearest is 'Inner'")]
     [InlineData("Probe: { Partner: other/Spare }", "'other/Spare' has no Probe")]
+    [InlineData("Probe: { Offspring: { Probe: { Partner: other } } }", "unknown reference 'other'; the nearest is 'Probe'")]
     [InlineData("SoundSource: { Clip: bump }", "unknown sound 'bump'")]
     [InlineData("SpriteRenderer: { Sprite: wall }", "unknown sprite 'wall'")]
     [InlineData("Light: { Kind: Globe }", "unknown LightKind 'Globe'; the nearest is 'Global'")]

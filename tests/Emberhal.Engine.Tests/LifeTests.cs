@@ -79,6 +79,50 @@ public class LifeTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoppedRoutineLetsGoOfWhatItHolds(bool stopsItself)
+    {
+        using var game = Probe.Scene("objects: { a: { Probe: } }").Start();
+        var probe = game.Find<Probe>();
+        var stream = new MemoryStream();
+        probe.StartRoutine(Hold());
+        game.Step();
+        probe.Owner.Active = false;
+
+        Assert.False(stream.CanRead);
+
+        IEnumerable<Wait> Hold()
+        {
+            using var held = stream;
+            yield return Wait.Frame;
+            probe.Owner.Active = !stopsItself;
+            Assert.True(held.CanRead);
+            yield return Wait.Seconds(10);
+        }
+    }
+
+    [Fact]
+    public void NothingLivesOnThroughWhatIsGone()
+    {
+        using var game = Probe.Scene("objects: { gone: , moved: { Probe: }, stays: { Probe: } }").Start();
+        var (gone, probe) = (game.Object("gone"), game.Find<Probe>("stays"));
+        gone.RemoveNow();
+        probe.RemoveNow();
+
+        gone.SiblingIndex = 0;
+        gone.Add<Probe>();
+        game.Object("moved").Clone(gone);
+        game.Object("moved").SetParent(gone);
+        var routine = probe.StartRoutine([Wait.Seconds(10)]);
+        game.Step();
+
+        Assert.Equal([probe.Owner], World.Roots);
+        Assert.Empty(World.All<Probe>(includeInactive: true));
+        Assert.False(routine.IsRunning);
+    }
+
+    [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(5f, 300)]
     [InlineData(10f, 600)]
@@ -136,6 +180,24 @@ public class LifeTests
 
         Assert.Equal((new Vector2(2, 0), 270, new Vector2(0.5f)), (item.LocalPosition, item.LocalRotation, item.LocalScale));
         Assert.Equal(new Vector2(3, 5), item.LocalToWorld.Translation);
+    }
+
+    [Fact]
+    public void AFailingListenerStopsNeitherTheLoadNorTheSaveAtQuit()
+    {
+        using var game = Probe.Scene("objects: { a: { Probe: } }");
+        game.FailuresAreFatal = false;
+        game.BeforeFirstScene = () =>
+        {
+            Scene.Loaded += _ => throw new InvalidOperationException("broken");
+            App.Quitting += () => throw new InvalidOperationException("broken");
+            App.Quitting += () => Preferences.Set("farewells", 1);
+        };
+        game.Start().Quit();
+        game.Start();
+
+        Assert.Contains("a.start", Probe.Steps);
+        Assert.Equal(1, Preferences.GetInt("farewells"));
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public static class App
         Scheduler.RunRoutines(atFrameEnd: false);
         FrameLoop.RunAnimationAndLatePasses();
         InterfaceLoop.PrepareToDraw();
-        BeforeDrawing?.Invoke();
+        Failures.Announce(BeforeDrawing);
         draw?.Invoke();
         Scheduler.RunRoutines(atFrameEnd: true);
         Sounds.Advance();
@@ -113,19 +113,19 @@ public static class App
 
     public static void SetFocus(bool focused)
     {
-        FocusChanged?.Invoke(focused);
+        Failures.Announce(FocusChanged, focused);
         if (focused)
             return;
         Input.ReleaseEverything();
         Preferences.Save();
     }
 
-    public static void SetPaused(bool paused) => PauseChanged?.Invoke(paused);
+    public static void SetPaused(bool paused) => Failures.Announce(PauseChanged, paused);
 
     /// <summary>Ends the game in good order: it says goodbye, its objects go, and the preferences are saved.</summary>
     public static void Stop()
     {
-        Quitting?.Invoke();
+        Failures.Announce(Quitting);
         foreach (var root in World.RootList.ToArray())
             root.RemoveNow();
         Web.Reset();

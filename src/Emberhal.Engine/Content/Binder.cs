@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Emberhal.Engine;
 
 /// <summary>Turns the values of a content file into those of the game. References are followed from one object.</summary>
-internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = null)
+internal sealed partial class Binder(SceneObject? scope)
 {
     private static readonly Dictionary<string, Curve> s_namedCurves =
         new() { ["linear"] = Curve.Linear, ["eased"] = Curve.EaseInOut };
@@ -109,7 +109,7 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
         _ when type == typeof(Sprite) => ReadSprites(node)[0],
         _ when type == typeof(Curve) => ReadCurve(node),
         _ when type == typeof(Template) && node.IsMap =>
-            new Template(ObjectBuilder.Build(Blueprint.From(NameOfInline(node), node), this)),
+            new Template(ObjectBuilder.Build(Blueprint.From(NameOfInline(node), node))),
         _ when type == typeof(Template) && node.Text.Contains('/') =>
             new Template((SceneObject)ReadReference(typeof(SceneObject), node)),
         _ when node.IsMap && type != typeof(SoundClip) => Assets.Describe(type, node),
@@ -165,10 +165,10 @@ internal sealed partial class Binder(SceneObject? scope, Binder? surroundings = 
                 ?? throw node.Error($"'{node.Text}' has no {type.Name}")),
     ];
 
-    private List<SceneMember> Follow(Node path) =>
-        TryFollow(path.Text)
-            ?? throw (scope is null ? path.Error("an asset cannot refer to an object") : ObjectPath.Lost(scope, path));
-
-    private List<SceneMember>? TryFollow(string path) =>
-        scope is not null && ObjectPath.Follow(scope, path) is { Count: > 0 } found ? found : surroundings?.TryFollow(path);
+    private List<SceneMember> Follow(Node path)
+    {
+        if (scope is null)
+            throw path.Error("an asset cannot refer to an object");
+        return ObjectPath.Follow(scope, path.Text) is { Count: > 0 } found ? found : throw ObjectPath.Lost(scope, path);
+    }
 }

@@ -6,12 +6,11 @@ internal sealed class ObjectBuilder
     private readonly List<(Component Component, Blueprint.Part Part)> _unfilled = [];
     private readonly List<(SceneObject Object, string Name)> _renamed = [];
 
-    /// <summary>The surroundings let a template that is described in place refer to the objects around it.</summary>
-    public static SceneObject Build(Blueprint blueprint, Binder? surroundings = null)
+    public static SceneObject Build(Blueprint blueprint)
     {
         var builder = new ObjectBuilder();
         var root = builder.Add(blueprint, null);
-        builder.Finish(surroundings);
+        builder.Finish();
         return root;
     }
 
@@ -33,11 +32,11 @@ internal sealed class ObjectBuilder
         return built;
     }
 
-    public void Finish(Binder? surroundings = null)
+    public void Finish()
     {
         foreach (var (component, part) in _unfilled)
         {
-            var binder = new Binder(component.Owner, surroundings);
+            var binder = new Binder(component.Owner);
             foreach (var (key, value) in part.Fields.Values)
             {
                 if (key.Text == "enabled")

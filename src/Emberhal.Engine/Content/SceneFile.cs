@@ -29,6 +29,13 @@ internal sealed class SceneFile
 
     private static string[] RowsOf(Node? picture) => picture?.Text.TrimEnd('\n').Split('\n') ?? [];
 
+    private static void Lay(Tile tile, Cell cell, TileLayer layer, Node symbol)
+    {
+        if (!TileLayer.Holds(cell))
+            throw symbol.Error($"a map must be smaller than {TileLayer.Side} by {TileLayer.Side} fields");
+        layer.SetTile(cell, tile);
+    }
+
     private void Read(Node scene, int depth)
     {
         scene.AllowOnly("base", "map", "decor", "legend", "objects", "remove");
@@ -84,7 +91,7 @@ internal sealed class SceneFile
                 var tile = Interpret(written, things, 0) ?? GroundOf(things, written);
                 var cell = CellAt(column, row);
                 if (laysTiles && tile is not null)
-                    (layer ?? throw picture.Error("a map needs a TileLayer in the scene")).SetTile(cell, tile);
+                    Lay(tile, cell, layer ?? throw picture.Error("a map needs a TileLayer in the scene"), written);
                 things.ForEach(thing => Place(thing, cell));
             }
         }

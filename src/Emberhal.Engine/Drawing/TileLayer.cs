@@ -3,8 +3,9 @@ namespace Emberhal.Engine;
 /// <summary>At most one tile for each field. Disabling it hides the tiles but leaves them there.</summary>
 public sealed class TileLayer : TileRenderer
 {
+    internal const int Side = 2 * Reach;
+
     private const int Reach = 24;
-    private const int Side = 2 * Reach;
 
     public Tile?[] Tiles = new Tile?[Side * Side];
 
@@ -24,12 +25,12 @@ public sealed class TileLayer : TileRenderer
     public void SetTile(Cell cell, Tile? tile)
     {
         if (!Holds(cell))
-            throw new ContentException($"The field {cell} lies beyond the {Side} by {Side} fields that a map can have.");
+            throw new ArgumentOutOfRangeException(nameof(cell), $"The field {cell} lies beyond the map.");
         Tiles[IndexOf(cell)] = tile;
         Version++;
     }
 
-    private static bool Holds(Cell cell) => (uint)(cell.X + Reach) < Side && (uint)(cell.Y + Reach) < Side;
+    internal static bool Holds(Cell cell) => (uint)(cell.X + Reach) < Side && (uint)(cell.Y + Reach) < Side;
 
     private static int IndexOf(Cell cell) => (cell.Y + Reach) * Side + cell.X + Reach;
 }

@@ -159,9 +159,9 @@ public abstract class Component : SceneMember
     {
         if (IsGone)
             return;
-        StopRoutines();
         if (_created)
             Failures.Guard(this, this, static component => component.OnDestroy());
+        StopRoutines();
         IsGone = true;
         World.Unregister(this);
     }

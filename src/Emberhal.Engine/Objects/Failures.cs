@@ -20,6 +20,20 @@ internal static class Failures
         }
     }
 
+    /// <summary>Tells each listener of an event, whatever became of those before it.</summary>
+    public static void Announce<T>(Action<T>? listeners, T news)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Guard(listener.Method, news, listener);
+    }
+
+    /// <inheritdoc cref="Announce{T}"/>
+    public static void Announce(Action? listeners)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Guard(listener.Method, listener, static call => call());
+    }
+
     /// <summary>Broken content ends every run, and a fatal failure passes through the steps that led to it.</summary>
     public static bool IsNew(Exception failure) => failure is not (StepFailedException or ContentException);
 

@@ -98,7 +98,7 @@ public sealed class Scene
         while (World.RootList.FindAll(root => !root.OutlivesScene) is { Count: > 0 } leaving)
             leaving.ForEach(root => root.RemoveNow());
         Removals.CarryOut();
-        Unloaded?.Invoke(s_active);
+        Failures.Announce(Unloaded, s_active);
     }
 
     private void Enter(SceneObject original)
@@ -111,7 +111,7 @@ public sealed class Scene
         roots.ForEach(root => root.SpreadActivity());
         roots.ForEach(root => root.RunSwitchSteps());
 
-        Loaded?.Invoke(this);
+        Failures.Announce(Loaded, this);
         Removals.CarryOut();
         FrameLoop.RunStartSteps();
     }

@@ -55,8 +55,8 @@ public sealed partial class SceneObject : SceneMember
         get => Siblings.IndexOf(this);
         set
         {
-            Siblings.Remove(this);
-            Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
+            if (Siblings.Remove(this))
+                Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
         }
     }
 
@@ -81,6 +81,7 @@ public sealed partial class SceneObject : SceneMember
         Box ??= component as Box;
         if (IsInWorld)
             World.Register(component);
+        ShareFateWith(component);
         component.FollowSwitches();
         return component;
     }
@@ -113,6 +114,7 @@ public sealed partial class SceneObject : SceneMember
         Siblings.Remove(this);
         Parent = parent;
         Siblings.Add(this);
+        parent?.ShareFateWith(this);
         if (keepWorldPlacement)
             (Position, Rotation, Scale) = (position, rotation, scale);
         Wake();
@@ -161,6 +163,7 @@ public sealed partial class SceneObject : SceneMember
         Parent = parent;
         Siblings.Add(this);
         Register();
+        parent?.ShareFateWith(this);
     }
 
     /// <summary>Brings the components at and below this object in line with the switches.</summary>
@@ -187,6 +190,13 @@ public sealed partial class SceneObject : SceneMember
         // The steps may add, move and remove components and children.
         foreach (var component in GetAllInChildren<Component>(includeInactive: true))
             component.FollowSwitches();
+    }
+
+    /// <summary>What joins an object that is gone must go too, or no scene load would ever reach it.</summary>
+    private void ShareFateWith(SceneMember newcomer)
+    {
+        if (IsGone)
+            newcomer.Remove();
     }
 
     private void Register()

@@ -9,7 +9,7 @@ internal static class Scheduler
     public static Routine Start(Component owner, IEnumerable<Wait> steps)
     {
         var routine = new Routine(owner, steps);
-        if (!owner.Owner.ActiveInHierarchy)
+        if (owner.IsGone || !owner.Owner.ActiveInHierarchy)
         {
             routine.Stop();
             return routine;
@@ -24,10 +24,10 @@ internal static class Scheduler
 
     public static void StopRoutinesOf(Component owner)
     {
-        foreach (var routine in s_routines)
+        for (int i = 0, count = s_routines.Count; i < count; i++)
         {
-            if (routine.Owner == owner)
-                routine.Stop();
+            if (s_routines[i].Owner == owner)
+                s_routines[i].Stop();
         }
     }
 
