@@ -21,7 +21,7 @@ public sealed class KeyboardWalkthroughTests : IDisposable
         foreach (var (number, press) in presses.Index())
         {
             game.Await(() => KeysByFrame(trace).Length >= press.Frame + lateBy);
-            Type(press);
+            _desk.Tap(game, TypedName(press.Key));
             if (number == presses.Count - 1)
                 break;
             game.Await(() => Presses(trace).Count > number);
@@ -48,21 +48,16 @@ public sealed class KeyboardWalkthroughTests : IDisposable
         [
             .. from frame in Enumerable.Range(1, Math.Max(keys.Length - 1, 0))
                where keys[frame] != "" && keys[frame] != keys[frame - 1]
-               select new Press(frame, keys[frame], keys.Skip(frame).TakeWhile(key => key == keys[frame]).Count()),
+               select new Press(frame, keys[frame]),
         ];
     }
 
-    private void Type(Press press)
+    private static string TypedName(string key) => key switch
     {
-        string key = press.Key switch
-        {
-            "Enter" => "Return",
-            "Space" => "space",
-            { Length: 1 } letter => letter.ToLowerInvariant(),
-            var other => other.Replace("Digit", ""),
-        };
-        _desk.Hands(press.Frames == 1 ? $"key --delay 0 {key}" : $"keydown {key} sleep {press.Frames * Clock.Step} keyup {key}");
-    }
+        "Enter" => "Return",
+        "Space" => "space",
+        _ => key,
+    };
 
-    private sealed record Press(int Frame, string Key, int Frames);
+    private sealed record Press(int Frame, string Key);
 }

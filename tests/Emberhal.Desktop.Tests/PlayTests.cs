@@ -30,7 +30,7 @@ public sealed class PlayTests : IDisposable
         foreach (string key in new[] { "Right", "d", "s", "Right", "Up", "a" })
         {
             int before = Frames.Count;
-            _desk.Hands($"key --delay 0 {key}");
+            _desk.Tap(game, key);
             var frames = AwaitRest(game, before);
 
             int pressed = frames.FindIndex(frame => frame.Keys != "");

@@ -77,6 +77,8 @@ public sealed class TypesetterTests : IDisposable
     private float[] Columns(TextRun run)
     {
         using var bitmap = _typesetter.Set(run, Alignment.Left).Paint(scale: 1, margin: 0, swelling: 0, blur: 0);
-        return [.. Enumerable.Range(0, bitmap.Width).Select(x => Enumerable.Range(0, bitmap.Height).Sum(y => bitmap.GetPixel(x, y).Alpha / 255f))];
+        return [.. Enumerable.Range(0, bitmap.Width).Select(InkInColumn)];
+
+        float InkInColumn(int x) => Enumerable.Range(0, bitmap.Height).Sum(y => bitmap.GetPixel(x, y).Alpha / 255f);
     }
 }

@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Emberhal.Desktop.Tests;
 
 /// <summary>A program that a test has started, and that does not outlive it.</summary>
 public sealed class ChildProcess : IDisposable
 {
+    // As Linux numbers them.
+    private const int ContinueSignal = 18, StopSignal = 19;
+
     /// <summary>Long enough for a very busy machine; only a hang reaches it.</summary>
     private static readonly TimeSpan s_patience = TimeSpan.FromMinutes(2);
 
@@ -52,6 +56,20 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
+    /// <summary>Does something while the program stands still, so that it does not matter how long that takes.</summary>
+    public void WhileFrozen(Action action)
+    {
+        Signal(Id, StopSignal);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Signal(Id, ContinueSignal);
+        }
+    }
+
     /// <summary>Asks it to end, as a system that shuts down does.</summary>
     public void Terminate()
     {
@@ -74,4 +92,7 @@ public sealed class ChildProcess : IDisposable
             _process.Kill();
         _process.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Signal(int process, int signal);
 }

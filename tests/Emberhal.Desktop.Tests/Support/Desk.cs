@@ -51,6 +51,9 @@ public sealed class Desk : IDisposable
         return xdotool.Output.ReadToEnd().Trim();
     }
 
+    /// <summary>Presses and releases a key between two of the game's frames, however busy the machine is.</summary>
+    public void Tap(ChildProcess game, string key) => game.WhileFrozen(() => Hands($"key --delay 0 {key}"));
+
     /// <summary>Waits for the game's window, gives it the keyboard, and answers with its number.</summary>
     public long Focus(ChildProcess game)
     {

@@ -26,7 +26,7 @@ public sealed class Installation : IDisposable
         set => _files.Write("data/preferences.json", value.ToJsonString());
     }
 
-    /// <summary>Plays a script from the title screen on. The log that it answers with tells of every use of the network.</summary>
+    /// <summary>Plays a script from the title screen on. The log that it returns tells of every use of the network.</summary>
     public string Play(string script, params string[] options)
     {
         using var game = Start(["--input", _files.Write("script.txt", script), .. options]);
