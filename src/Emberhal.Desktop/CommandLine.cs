@@ -34,7 +34,8 @@ internal static class CommandLine
     {
         var command = new RootCommand("Emberhal, a dungeon puzzle in real time.")
         {
-            s_story, s_dataFolder, s_scene, s_platform, s_size, s_dev, s_script, s_frames, s_screenshot, s_film, s_trace, s_headless,
+            s_story, s_dataFolder, s_scene, s_platform, s_size, s_dev,
+            s_script, s_frames, s_screenshot, s_film, s_trace, s_headless,
         };
         command.SetAction(_ => { });
         var parsed = command.Parse(arguments);
@@ -51,8 +52,9 @@ internal static class CommandLine
 
     private static Options Interpret(ParseResult parsed)
     {
-        if (parsed.GetValue(s_headless) && Array.Find([s_screenshot, s_film], option => parsed.GetValue(option) is not null) is { } shot)
-            throw new LaunchException($"{shot.Name} needs a window, so it cannot go with --headless.");
+        var picture = Array.Find([s_screenshot, s_film], option => parsed.GetValue(option) is not null);
+        if (picture is not null && parsed.GetValue(s_headless))
+            throw new LaunchException($"{picture.Name} needs a window, so it cannot go with --headless.");
         return new Options
         {
             Story = OneOf(parsed, s_story, s_stories) is { } story ? Enum.Parse<Story.EStory>(story) : null,

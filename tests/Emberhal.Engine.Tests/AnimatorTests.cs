@@ -30,7 +30,7 @@ public class AnimatorTests
         Assert.Equal(1, lid.Position.Y, 3);
         Assert.Equal(1, lid.Count);
 
-        game.RunUntil(() => animator.StateName == "shut");
+        game.Run(1);
         Assert.Equal((2, 9), (lid.Position.Y, lid.Count));
 
         animator.Set("share", 0.25f);

@@ -34,7 +34,8 @@ public static class Level
     }
 
     /// <summary>Plays lines of an input script.</summary>
-    public static void Play(this TestGame game, string script, Hands? hands = null) => game.Play(InputScript.Parse(script, hands));
+    public static void Play(this TestGame game, string script, Hands? hands = null) =>
+        game.Play(InputScript.Parse(script, hands));
 
     public static void Play(this TestGame game, InputScript script, Action? everyFrame = null)
     {

@@ -47,11 +47,12 @@ internal sealed class SetText
         canvas.Translate(margin, margin);
 
         using var haze = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur * scale) : null;
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, MaskFilter = haze, StrokeJoin = SKStrokeJoin.Round };
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, MaskFilter = haze };
         PaintRuns(canvas, paint, scale);
         if (swelling != 0)
         {
-            (paint.Style, paint.StrokeWidth) = (SKPaintStyle.Stroke, 2 * Math.Abs(swelling) * scale);
+            (paint.Style, paint.StrokeJoin) = (SKPaintStyle.Stroke, SKStrokeJoin.Round);
+            paint.StrokeWidth = 2 * Math.Abs(swelling) * scale;
             paint.BlendMode = swelling > 0 ? SKBlendMode.SrcOver : SKBlendMode.DstOut;
             PaintRuns(canvas, paint, scale);
         }
@@ -69,7 +70,8 @@ internal sealed class SetText
             using var font = new SKFont(typeface, Size * scale);
             (font.Subpixel, font.Edging, font.Hinting) = (true, SKFontEdging.Antialias, SKFontHinting.Slight);
             using var builder = new SKTextBlobBuilder();
-            builder.AddPositionedRun(glyphs, font, Array.ConvertAll(places, place => new SKPoint(place.X * scale, place.Y * scale)));
+            var scaled = Array.ConvertAll(places, place => new SKPoint(place.X * scale, place.Y * scale));
+            builder.AddPositionedRun(glyphs, font, scaled);
             using var blob = builder.Build();
             canvas.DrawText(blob, 0, 0, paint);
         }

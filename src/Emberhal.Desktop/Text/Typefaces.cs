@@ -5,7 +5,8 @@ using Topten.RichTextKit;
 namespace Emberhal.Desktop;
 
 /// <summary>The bundled typeface in its cuts, and the system's fonts for the letters that it lacks.</summary>
-internal sealed class Typefaces(Func<SKFontStyle, string[], int, SKTypeface?>? findSystemFont = null) : FontMapper, ICharacterMatcher
+internal sealed class Typefaces(Func<SKFontStyle, string[], int, SKTypeface?>? findSystemFont = null)
+    : FontMapper, ICharacterMatcher
 {
     private readonly Dictionary<string, SKTypeface> _bundled = [];
     private readonly Dictionary<(string Language, int Weight, int Letter), SKTypeface?> _fallbacks = [];
@@ -28,7 +29,8 @@ internal sealed class Typefaces(Func<SKFontStyle, string[], int, SKTypeface?>? f
         return _bundled.TryGetValue(cut, out var typeface) ? typeface : _bundled[cut] = Open(cut);
     }
 
-    public SKTypeface? MatchCharacter(string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
+    public SKTypeface? MatchCharacter(
+        string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
     {
         if (_fallbacks.TryGetValue((Language, weight, character), out var known))
             return known;

@@ -17,8 +17,6 @@ public sealed class Animator : Component
     /// <summary>How far the current state has played: 1 at its end, and it goes on counting.</summary>
     public float NormalizedTime { get; private set; }
 
-    public string StateName => Current?.Name ?? "";
-
     private AnimatorState? Current
     {
         get

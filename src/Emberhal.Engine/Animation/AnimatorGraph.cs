@@ -35,7 +35,7 @@ public sealed class AnimatorGraph : Asset
             ? given
             : throw description.Error("an animator needs a state");
         foreach (var (name, _) in states)
-            States[name.Text] = new AnimatorState(name.Text);
+            States[name.Text] = new AnimatorState();
         foreach (var (name, state) in states)
             States[name.Text].Read(this, state);
         FromAnyState = ReadTransitions(description["any"]);

@@ -1,10 +1,8 @@
 namespace Emberhal.Engine;
 
 /// <summary>One clip with the ways out of it.</summary>
-internal sealed class AnimatorState(string name)
+internal sealed class AnimatorState
 {
-    public string Name => name;
-
     /// <summary>In seconds.</summary>
     public float Length { get; private set; } = 1;
 

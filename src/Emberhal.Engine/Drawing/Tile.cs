@@ -20,7 +20,7 @@ public sealed class Tile : Asset
     /// <summary>Above 0 the sheet's rows are the frames of an animation instead of variants.</summary>
     public float FramesPerSecond;
 
-    /// <summary>Above 1 its picture covers a square of that many fields a side, and each frame has a row for every field.</summary>
+    /// <summary>Above 1 its picture covers a square of that many fields a side; each frame has a row for every field.</summary>
     public int Span = 1;
 
     /// <summary>It casts shadows and muffles sound.</summary>
@@ -49,7 +49,9 @@ public sealed class Tile : Asset
     private static int WithoutLoneCorners(int mask)
     {
         int edges = mask & 0b01010101;
-        return edges | mask & edges << 1 & (edges >> 1 | edges << 7);
+        int afterAnEdge = edges << 1;
+        int beforeAnEdge = (edges >> 1) | (edges << 7);
+        return edges | (mask & afterAnEdge & beforeAnEdge);
     }
 
     private static uint Scatter(Cell cell)

@@ -1,17 +1,14 @@
 namespace Emberhal.Engine;
 
 /// <summary>
-/// Shows a tile layer, usually a disabled one, in other tiles. The rules of the game go on reading the real ones.
+/// Shows the tile layer, usually a disabled one, in other tiles. The rules of the game go on reading the real ones.
 /// </summary>
 public sealed class TileSkin : TileRenderer
 {
-    /// <summary>The scene's first tile layer when none is given.</summary>
-    public TileLayer? Source;
-
     /// <summary>A tile that is not named here is shown as it is.</summary>
     public Replacement[] Replacements = [];
 
-    public override TileLayer? Map => Source.OrNull() ?? World.Find<TileLayer>();
+    public override TileLayer? Map => World.Find<TileLayer>();
 
     public override Tile? ShownAt(Cell cell)
     {

@@ -21,14 +21,19 @@ public sealed class ButtonState
     /// <summary>Tells what the device did; the game sees it from the next frame on.</summary>
     public void Feed(bool down)
     {
-        if (down != (_isDown ^ _changesOwed % 2 == 1))
-            _changesOwed += _changesOwed < LongestBacklog ? 1 : -1;
+        bool endsDown = _changesOwed % 2 == 0 ? _isDown : !_isDown;
+        if (down == endsDown)
+            return;
+        // With a full backlog, taking back the last change leads to the same state as adding one.
+        _changesOwed += _changesOwed < LongestBacklog ? 1 : -1;
     }
 
     internal void BeginFrame()
     {
         _changed = _changesOwed > 0;
-        _changesOwed -= _changed ? 1 : 0;
-        _isDown ^= _changed;
+        if (!_changed)
+            return;
+        _changesOwed--;
+        _isDown = !_isDown;
     }
 }

@@ -3,6 +3,8 @@ namespace Emberhal.Engine;
 /// <summary>Gives names to keys, pad buttons and stick axes. In a scene without one, every named action is at rest.</summary>
 public sealed class InputMapping : Component
 {
+    private const float DeadZone = 0.3f;
+
     public Binding[] Bindings = [];
 
     public static bool Held(string action) => Any(action, Input.Held, static button => button.Held);
@@ -12,12 +14,12 @@ public sealed class InputMapping : Component
     /// <summary>The strongest deflection of the named axis on any pad.</summary>
     public static float Axis(string name)
     {
-        if (Find(name) is not { Axis: { } axis } binding)
+        if (Find(name) is not { Axis: { } axis })
             return 0;
         float strongest = 0;
         foreach (var pad in Input.Gamepads)
             strongest = pad.Enabled ? float.MaxMagnitude(strongest, pad[axis]) : strongest;
-        return Math.Abs(strongest) > binding.DeadZone ? strongest : 0;
+        return Math.Abs(strongest) > DeadZone ? strongest : 0;
     }
 
     private static bool Any(string action, Func<Key, bool> keyTest, Func<ButtonState, bool> buttonTest)
@@ -56,6 +58,5 @@ public sealed class InputMapping : Component
         public Key[] Keys = [];
         public PadButton[] Buttons = [];
         public PadAxis? Axis;
-        public float DeadZone = 0.3f;
     }
 }

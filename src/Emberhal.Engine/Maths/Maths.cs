@@ -13,7 +13,11 @@ public static class Maths
     /// <summary>How far a value lies between two others, clamped to 0..1; 0 when the two are equal.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 
-    public static float SmoothStep(float share) => Clamp01(share) is var t ? t * t * (3 - 2 * t) : 0;
+    public static float SmoothStep(float share)
+    {
+        share = Clamp01(share);
+        return share * share * (3 - 2 * share);
+    }
 
     public static float MoveTowards(float value, float target, float maxStep) =>
         MathF.Abs(target - value) <= maxStep ? target : value + MathF.CopySign(maxStep, target - value);
@@ -22,11 +26,19 @@ public static class Maths
         Vector2.Distance(value, target) <= maxStep ? target : value + Vector2.Normalize(target - value) * maxStep;
 
     /// <summary>The value brought into [0, length) by whole multiples of the length.</summary>
-    public static float Wrap(float value, float length) =>
-        value - MathF.Floor(value / length) * length is var rest && rest < length ? Math.Max(rest, 0) : 0;
+    public static float Wrap(float value, float length)
+    {
+        float rest = value - MathF.Floor(value / length) * length;
+        // Rounding can leave it just outside at either end.
+        return rest < length ? Math.Max(rest, 0) : 0;
+    }
 
     /// <summary>The shortest turn from one angle to another, in (-180, 180].</summary>
-    public static float TurnBetween(float from, float to) => Wrap(to - from, 360) is var turn && turn > 180 ? turn - 360 : turn;
+    public static float TurnBetween(float from, float to)
+    {
+        float turn = Wrap(to - from, 360);
+        return turn > 180 ? turn - 360 : turn;
+    }
 
     public static float AngleOf(Vector2 vector) => float.RadiansToDegrees(MathF.Atan2(vector.Y, vector.X));
 

@@ -36,8 +36,12 @@ internal static class FrameLoop
         }
 
         // Whatever the pass switched on still gets its step, so that a key press moves the character in the same frame.
-        for (StartLatecomers(); s_latecomers.TryDequeue(out var latecomer); StartLatecomers())
+        StartLatecomers();
+        while (s_latecomers.TryDequeue(out var latecomer))
+        {
             StepOnce(latecomer);
+            StartLatecomers();
+        }
     }
 
     public static void RunAnimationAndLatePasses()
@@ -73,7 +77,7 @@ internal static class FrameLoop
     {
         while (s_newlyAwake.TryDequeue(out var component))
         {
-            if (component.MakeReady() && PassesOf(component.GetType()) is [var first, ..] && first == FramePass)
+            if (component.MakeReady() && PassesOf(component.GetType()).Contains(FramePass))
                 s_latecomers.Enqueue(component);
         }
     }

@@ -49,8 +49,9 @@ public sealed partial class SceneObject
     public Matrix3x2 LocalToWorld => Carrier is null ? LocalToParent : LocalToParent * Carrier.LocalToWorld;
 
     internal Matrix3x2 LocalToParent => Matrix3x2.Create(
-        Maths.Rotate(new Vector2(LocalScale.X, 0), LocalRotation), Maths.Rotate(new Vector2(0, LocalScale.Y), LocalRotation),
-            LocalPosition);
+        Maths.Rotate(new Vector2(LocalScale.X, 0), LocalRotation),
+        Maths.Rotate(new Vector2(0, LocalScale.Y), LocalRotation),
+        LocalPosition);
 
     /// <summary>The object that this one moves with. A canvas stays on the screen, whatever its parent does.</summary>
     private SceneObject? Carrier => Box is Canvas ? null : Parent;

@@ -5,10 +5,9 @@ public readonly struct Wait
 {
     private readonly double _until;
     private readonly int _earliestFrame;
-    private readonly Routine? _other;
 
-    private Wait(int earliestFrame, double until = 0, Routine? other = null, bool forFrameEnd = false) =>
-        (_earliestFrame, _until, _other, ForFrameEnd) = (earliestFrame, until, other, forFrameEnd);
+    private Wait(int earliestFrame, double until = 0, bool forFrameEnd = false) =>
+        (_earliestFrame, _until, ForFrameEnd) = (earliestFrame, until, forFrameEnd);
 
     public static Wait Frame => new(Clock.Frame + 1);
 
@@ -17,13 +16,8 @@ public readonly struct Wait
 
     internal bool ForFrameEnd { get; }
 
-    internal bool IsOver => Clock.Frame >= _earliestFrame && Clock.ExactTime >= _until && _other is not { IsRunning: true };
+    internal bool IsOver => Clock.Frame >= _earliestFrame && Clock.ExactTime >= _until;
 
     /// <summary>Seconds of game time.</summary>
     public static Wait Seconds(float seconds) => new(Clock.Frame + 1, Clock.ExactTime + seconds - Clock.Tolerance);
-
-    public static Wait UnscaledSeconds(float seconds) =>
-        new(Clock.Frame + Math.Max(1, (int)MathF.Ceiling((seconds - Clock.Tolerance) * Clock.FramesPerSecond)));
-
-    public static Wait For(Routine other) => new(Clock.Frame, other: other);
 }

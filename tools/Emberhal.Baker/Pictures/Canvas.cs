@@ -7,7 +7,8 @@ internal readonly record struct Pixel(SKColor Color, bool Glows = false)
     public bool IsEmpty => Color.Alpha == 0;
     public bool IsSolid => Color.Alpha == 255;
 
-    public Pixel Faded(double share) => this with { Color = Color.WithAlpha((byte)Math.Clamp(Color.Alpha * share + 0.5, 0, 255)) };
+    public Pixel Faded(double share) =>
+        this with { Color = Color.WithAlpha((byte)Math.Clamp(Color.Alpha * share + 0.5, 0, 255)) };
 
     public Pixel Over(Pixel below)
     {
@@ -32,7 +33,8 @@ internal sealed class Canvas(int width, int height)
     public int Width => width;
     public int Height => height;
 
-    public IEnumerable<(int X, int Y)> Points => Enumerable.Range(0, pixels.Length).Select(index => (index % width, index / width));
+    public IEnumerable<(int X, int Y)> Points =>
+        Enumerable.Range(0, pixels.Length).Select(index => (index % width, index / width));
 
     public Pixel this[int x, int y]
     {

@@ -33,9 +33,10 @@ internal sealed class Shape
 
     public Shape Surround() => new(Points.SelectMany(point => Around(point, 1)).Except(Points));
 
-    public static Shape Box(int left, int top, int width, int height, double round = 0) => Where(left, top, width, height, (x, y) =>
-        double.Hypot(Math.Max(0, round - Math.Min(x, width - x)), Math.Max(0, round - Math.Min(y, height - y)))
-        <= Math.Max(0, round - 0.3));
+    public static Shape Box(int left, int top, int width, int height, double round = 0) =>
+        Where(left, top, width, height, (x, y) =>
+            double.Hypot(Math.Max(0, round - Math.Min(x, width - x)), Math.Max(0, round - Math.Min(y, height - y)))
+            <= Math.Max(0, round - 0.3));
 
     public static Shape Oval(int left, int top, int width, int height) => Where(left, top, width, height, (x, y) =>
         double.Hypot((2 * x - width) / (width - 0.2), (2 * y - height) / (height - 0.2)) <= 1);

@@ -22,10 +22,8 @@ internal sealed class ImagePainter(SpriteBatch batch, TextureCache textures)
             case ImageFill.Clockwise:
                 DrawSector(picture, area, amount, placement, ink);
                 break;
-            case ImageFill.Rightward or ImageFill.Upward:
-                var shown = image.Fill == ImageFill.Rightward ? new Vector2(amount, 1) : new Vector2(1, amount);
-                area = Rect.Between(area.Min, area.Min + area.Size * shown);
-                batch.Draw(Part(picture, Rect.Between(default, shown)), area, placement, ink);
+            case ImageFill.Rightward:
+                batch.Draw(Part(picture, new Rect(0, 0, amount, 1)), area with { Width = area.Width * amount }, placement, ink);
                 break;
             case ImageFill.None when image.Border > 0:
                 DrawSlices(picture, area, image.Border, image.PixelScale, placement, ink);

@@ -32,8 +32,9 @@ internal sealed class LabelPainter(SpriteBatch batch, TextureCache textures, Typ
             return;
 
         DrawLetters(label, text, toScreen, fromScreen, color);
+        var untinted = new Ink(Color.White.WithAlpha(color.A));
         foreach (var (sprite, area) in text.Sprites)
-            batch.Draw(textures[sprite], area with { Y = -area.Max.Y }, toScreen * fromScreen, new Ink(Color.White.WithAlpha(color.A)));
+            batch.Draw(textures[sprite], area with { Y = -area.Max.Y }, toScreen * fromScreen, untinted);
     }
 
     public void EndFrame()

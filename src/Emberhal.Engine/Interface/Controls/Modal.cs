@@ -15,7 +15,10 @@ public sealed class Modal : Component
         {
             Modal? foremost = null;
             foreach (var modal in World.All<Modal>())
-                foremost = modal.Enabled && !(modal.Order < foremost?.Order) ? modal : foremost;
+            {
+                if (modal.Enabled && (foremost is null || modal.Order >= foremost.Order))
+                    foremost = modal;
+            }
             return foremost;
         }
     }

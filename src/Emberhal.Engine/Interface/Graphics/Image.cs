@@ -1,6 +1,6 @@
 namespace Emberhal.Engine;
 
-public enum ImageFill { None, Clockwise, Rightward, Upward }
+public enum ImageFill { None, Clockwise, Rightward }
 
 /// <summary>
 /// Shows a sprite, a texture or, without either, its plain colour. A picture with a border is stretched only inside it.

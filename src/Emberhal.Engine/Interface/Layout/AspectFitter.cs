@@ -1,6 +1,6 @@
 namespace Emberhal.Engine;
 
-public enum AspectMode { WidthFromHeight, HeightFromWidth, InsideParent, CoverParent }
+public enum AspectMode { WidthFromHeight, HeightFromWidth }
 
 /// <summary>Keeps its box at a ratio of width to height.</summary>
 public sealed class AspectFitter : Component
@@ -11,19 +11,8 @@ public sealed class AspectFitter : Component
     internal void Fit(Box box)
     {
         if (Mode == AspectMode.WidthFromHeight)
-        {
             box.SetLength(0, box.Extent.Y * Ratio);
-        }
-        else if (Mode == AspectMode.HeightFromWidth)
-        {
-            box.SetLength(1, box.Extent.X / Ratio);
-        }
         else
-        {
-            box.Span(Box.Whole);
-            var room = box.Extent;
-            float width = Mode == AspectMode.InsideParent ? Math.Min(room.X, room.Y * Ratio) : Math.Max(room.X, room.Y * Ratio);
-            box.Extent = new Vector2(width, width / Ratio);
-        }
+            box.SetLength(1, box.Extent.X / Ratio);
     }
 }

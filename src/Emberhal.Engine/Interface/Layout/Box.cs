@@ -28,7 +28,7 @@ public class Box : Component
     }
 
     /// <summary>The rectangle around the pivot, in the object's own space.</summary>
-    public Rect Area => Extent is var extent ? Rect.Between(-Pivot * extent, (Vector2.One - Pivot) * extent) : default;
+    public Rect Area => AroundPivot(Extent);
 
     /// <summary>The upright box around it: screen pixels on a canvas, fields in the world.</summary>
     public Rect Bounds => Area.Transformed(Owner.LocalToWorld);
@@ -41,8 +41,7 @@ public class Box : Component
 
     private Rect ParentArea => Owner.Parent?.Area ?? default;
 
-    private Vector2 AnchorPoint =>
-        ParentArea is var parent ? parent.Min + (Anchors.Min + Anchors.Size * Pivot) * parent.Size : default;
+    private Vector2 AnchorPoint => ParentArea.PointAt(Anchors.PointAt(Pivot));
 
     /// <summary>Covers exactly that share of the parent.</summary>
     public void Span(Rect anchors) => (Anchors, Offset, Size) = (anchors, default, default);
@@ -63,4 +62,6 @@ public class Box : Component
     }
 
     internal void SetLength(int axis, float length) => Size[axis] = length - Anchors.Size[axis] * ParentArea.Size[axis];
+
+    private Rect AroundPivot(Vector2 extent) => Rect.Between(-Pivot * extent, (Vector2.One - Pivot) * extent);
 }

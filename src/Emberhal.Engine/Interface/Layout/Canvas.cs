@@ -2,8 +2,7 @@ namespace Emberhal.Engine;
 
 /// <summary>
 /// A sheet that covers the screen, wherever its object's parents stand. Below it, world positions are screen pixels from the
-/// lower left.
-/// While it is disabled its objects keep running, but are neither drawn nor hit.
+/// lower left. While it is disabled its objects keep running, but are neither drawn nor hit.
 /// </summary>
 public sealed class Canvas : Box
 {
@@ -19,8 +18,14 @@ public sealed class Canvas : Box
     public bool ScalesWithScreen => Reference is { X: > 0, Y: > 0 };
 
     /// <summary>Screen pixels for each unit.</summary>
-    public float ScaleFactor =>
-        ScalesWithScreen && Screen / Reference is var ratio ? ratio.X * MathF.Pow(ratio.Y / ratio.X, MatchHeight) : 1;
+    public float ScaleFactor
+    {
+        get
+        {
+            var ratio = Screen / Reference;
+            return ScalesWithScreen ? ratio.X * MathF.Pow(ratio.Y / ratio.X, MatchHeight) : 1;
+        }
+    }
 
     public override Vector2 Extent
     {
