@@ -17,7 +17,7 @@ try
     TileBaker.Bake(workshop);
     return 0;
 }
-catch (InvalidDataException error)
+catch (Exception error) when (error is InvalidDataException or FormatException)
 {
     Console.Error.WriteLine(error.Message);
     return 1;

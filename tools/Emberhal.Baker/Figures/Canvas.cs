@@ -8,15 +8,15 @@ internal sealed record Dab(Part Part, Paint Paint, int Shade, float Depth);
 /// <summary>The nearest dab at each pixel of a frame, counted from the figure's feet with y downward.</summary>
 internal sealed class Canvas
 {
-    private readonly Dictionary<(int X, int Y), Dab> dabs = [];
+    private readonly Dictionary<(int X, int Y), Dab> _dabs = [];
 
-    public IEnumerable<(int X, int Y)> Covered => dabs.Keys;
+    public IEnumerable<(int X, int Y)> Covered => _dabs.Keys;
 
     [DisallowNull]
     public Dab? this[int x, int y]
     {
-        get => dabs.GetValueOrDefault((x, y));
-        set => dabs[(x, y)] = value;
+        get => _dabs.GetValueOrDefault((x, y));
+        set => _dabs[(x, y)] = value;
     }
 
     public void Plot(int x, int y, Dab dab)

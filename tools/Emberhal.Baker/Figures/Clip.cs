@@ -11,23 +11,23 @@ internal sealed class Clip
     /// <summary>The tracks that belong to no bone.</summary>
     public const string EyesShut = "shut", ShadowSize = "shadow";
 
-    private readonly Dictionary<string, float[]> tracks = [];
+    private readonly Dictionary<string, float[]> _tracks = [];
 
-    public int Length => tracks.Values.Max(values => values.Length);
+    public int Length => _tracks.Values.Max(values => values.Length);
 
-    public void Set(string track, float[] values) => tracks[track] = values;
+    public void Set(string track, float[] values) => _tracks[track] = values;
 
     public void Take(Clip other)
     {
-        foreach (var (track, values) in other.tracks)
-            tracks[track] = values;
+        foreach (var (track, values) in other._tracks)
+            _tracks[track] = values;
     }
 
     /// <summary>A track made for one view, as in "head.yaw@side", wins over the general one.</summary>
     public float? Value(string track, Facing facing, int frame)
     {
         string view = facing switch { Facing.Down => "@front", Facing.Up => "@back", _ => "@side" };
-        return (tracks.GetValueOrDefault(track + view) ?? tracks.GetValueOrDefault(track)) is { } values
+        return (_tracks.GetValueOrDefault(track + view) ?? _tracks.GetValueOrDefault(track)) is { } values
             ? values[frame % values.Length]
             : null;
     }

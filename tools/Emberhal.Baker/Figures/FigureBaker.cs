@@ -4,7 +4,7 @@ namespace Emberhal.Baker.Figures;
 internal static class FigureBaker
 {
     private const int Columns = 6, SmallestFrame = 48;
-    private static readonly string[] Activities = ["idle", "move", "attack", "die"];
+    private static readonly string[] s_activities = ["idle", "move", "attack", "die"];
 
     public static void Bake(Workshop workshop)
     {
@@ -47,7 +47,7 @@ internal static class FigureBaker
         IEnumerable<Pixel[]> Line(string clip, Facing facing, int frames) =>
             Enumerable.Range(0, frames).Select(frame => inker.Draw(new Pose(figure, Named(clip), facing, frame)));
 
-        var lines = Enum.GetValues<Facing>().SelectMany(facing => Activities.SelectMany(clip => Line(clip, facing, Columns)));
+        var lines = Enum.GetValues<Facing>().SelectMany(facing => s_activities.SelectMany(clip => Line(clip, facing, Columns)));
         yield return Assemble(figure.Name, Columns, [.. lines]);
         foreach (var (clip, facing) in figure.Strips)
             yield return Assemble($"{figure.Name}-{clip}", Named(clip).Length, [.. Line(clip, facing, Named(clip).Length)]);

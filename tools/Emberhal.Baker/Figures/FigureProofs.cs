@@ -8,12 +8,12 @@ internal static class FigureProofs
     private const int Zoom = 3, Cell = 52;
 
     // Front, side, back, and from the side the wind-up, the blow and the corpse.
-    private static readonly int[] Telling = [0, 72, 24, 86, 87, 95];
+    private static readonly int[] s_telling = [0, 72, 24, 86, 87, 95];
 
     public static void Write(Workshop workshop, List<Sheet> sheets)
     {
-        var cast = sheets.Where(sheet => sheet.Rows > 1).SelectMany(sheet => Telling.Select(frame => (sheet, frame)));
-        Write(workshop, "figures.png", Telling.Length * 2, [.. cast]);
+        var cast = sheets.Where(sheet => sheet.Rows > 1).SelectMany(sheet => s_telling.Select(frame => (sheet, frame)));
+        Write(workshop, "figures.png", s_telling.Length * 2, [.. cast]);
         foreach (var sheet in sheets)
         {
             var frames = Enumerable.Range(0, sheet.Columns * sheet.Rows).Select(frame => (sheet, frame));

@@ -5,18 +5,18 @@ namespace Emberhal.Baker.Figures;
 /// <summary>Builds a figure by carrying out the statements of the rigs it names, in order, and then its own.</summary>
 internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, Statement> blocks, string name)
 {
-    private readonly Figure figure = new(name);
-    private readonly HashSet<string> included = [];
+    private readonly Figure _figure = new(name);
+    private readonly HashSet<string> _included = [];
 
     public Figure Read()
     {
         Include(blocks[name]);
-        return figure;
+        return _figure;
     }
 
     private void Include(Statement block)
     {
-        if (!included.Add(block[1]))
+        if (!_included.Add(block[1]))
             return;
         foreach (string parent in block.Words.Skip(3))
             Include(blocks.GetValueOrDefault(parent) ?? throw block.Error($"there is no rig '{parent}'"));
@@ -28,17 +28,17 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
     {
         switch (s[0])
         {
-            case "slant": figure.Slant = s.Number(s[1]); break;
-            case "footing": figure.Footing = (int)s.Number(s[1]); break;
-            case "shadow": figure.Shadow = new(s.Number(s[1]), s.Number(s[2])); break;
-            case "opacity": figure.Opacity = s.Number(s[1]); break;
-            case "sunken": figure.Sunken = true; break;
-            case "paint": figure.Paints[s[1]] = ReadPaint(s); break;
+            case "slant": _figure.Slant = s.Number(s[1]); break;
+            case "footing": _figure.Footing = (int)s.Number(s[1]); break;
+            case "shadow": _figure.Shadow = new(s.Number(s[1]), s.Number(s[2])); break;
+            case "opacity": _figure.Opacity = s.Number(s[1]); break;
+            case "sunken": _figure.Sunken = true; break;
+            case "paint": _figure.Paints[s[1]] = ReadPaint(s); break;
             case "letters": ReadLetters(s); break;
-            case "bone": figure.Bones[s[1]] = new(BoneNamed(s, s[2]), s.Position(s[3])); break;
+            case "bone": _figure.Bones[s[1]] = new(BoneNamed(s, s[2]), s.Position(s[3])); break;
             case "clip" or "amend": ReadClip(s); break;
-            case "strip": figure.Strips[s[1]] = FacingNamed(s, s[2]); break;
-            default: figure.Parts.Add(ReadPart(s)); break;
+            case "strip": _figure.Strips[s[1]] = FacingNamed(s, s[2]); break;
+            default: _figure.Parts.Add(ReadPart(s)); break;
         }
     }
 
@@ -61,7 +61,7 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
     private void ReadLetters(Statement s)
     {
         foreach (var (letter, color) in s[2].Zip(palette.Ramp(s[1])))
-            figure.Paints[$"{letter}"] = new([color]);
+            _figure.Paints[$"{letter}"] = new([color]);
     }
 
     private Part ReadPart(Statement s)
@@ -109,7 +109,7 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
         : new(s[1], s.Position(word));
 
     private string BoneNamed(Statement s, string bone) =>
-        figure.HasBone(bone) ? bone : throw s.Error($"{name} has no bone '{bone}'");
+        _figure.HasBone(bone) ? bone : throw s.Error($"{name} has no bone '{bone}'");
 
     private void ReadClip(Statement s)
     {
@@ -118,18 +118,18 @@ internal sealed class FigureReader(Palette palette, IReadOnlyDictionary<string, 
             clip.Take(ClipNamed(s, model));
         foreach (var track in s.Rows.SelectMany(row => row.Sides()))
             clip.Set(track[0], ReadTrack(track));
-        figure.Clips[s[1]] = clip;
+        _figure.Clips[s[1]] = clip;
     }
 
     private Clip ClipNamed(Statement s, string clip) =>
-        figure.Clips.GetValueOrDefault(clip) ?? throw s.Error($"{name} has no clip '{clip}'");
+        _figure.Clips.GetValueOrDefault(clip) ?? throw s.Error($"{name} has no clip '{clip}'");
 
     private float[] ReadTrack(Statement track)
     {
         string channel = track[0].Split('@')[0].Split('.') switch
         {
             [Clip.EyesShut or Clip.ShadowSize] => "",
-            [var bone, var known] when figure.HasBone(bone) && Clip.Channels.Contains(known) => known,
+            [var bone, var known] when _figure.HasBone(bone) && Clip.Channels.Contains(known) => known,
             _ => throw track.Error($"{name} has no track '{track[0]}'"),
         };
         int sign = track.Mirrored && channel is "x" or "yaw" or "roll" ? -1 : 1;

@@ -11,7 +11,7 @@ internal sealed class Inker(Palette palette)
     // How much nearer a neighbouring part must be to shade a pixel, to draw a soft line on it, and a hard one.
     private const float ShadingGap = 1.2f, LineGap = 3.2f, InkGap = 5.5f;
 
-    private readonly SKColor outline = palette["ink0"], innerLine = palette["ink1"];
+    private readonly SKColor _outline = palette["ink0"], _innerLine = palette["ink1"];
 
     /// <summary>The pixels of a pose in the order of painting: later ones cover earlier ones.</summary>
     public Pixel[] Draw(Pose pose)
@@ -49,8 +49,8 @@ internal sealed class Inker(Palette palette)
         float gap = takesShade ? Canvas.Beside(x, y).Max(at => Overhang(canvas[at.X, at.Y], dab)) : 0;
         var color = gap switch
         {
-            > InkGap => innerLine,
-            > LineGap => dab.Shade > 1 ? dab.Paint.Shades[0] : innerLine,
+            > InkGap => _innerLine,
+            > LineGap => dab.Shade > 1 ? dab.Paint.Shades[0] : _innerLine,
             > ShadingGap => dab.Paint.Shades[Math.Max(dab.Shade - 1, 0)],
             _ => dab.Paint.Shades[dab.Shade],
         };
@@ -66,7 +66,7 @@ internal sealed class Inker(Palette palette)
     private IEnumerable<Pixel> Outline(Canvas canvas) =>
         canvas.Covered.Where(at => !canvas[at.X, at.Y]!.Paint.Bare)
             .SelectMany(at => Canvas.Beside(at.X, at.Y))
-            .Select(at => new Pixel(at.X, at.Y, outline, false));
+            .Select(at => new Pixel(at.X, at.Y, _outline, false));
 
     private IEnumerable<Pixel> Shadow(Pose pose)
     {
@@ -79,7 +79,7 @@ internal sealed class Inker(Palette palette)
         {
             float distance = ((new Vector2(x + 0.5f, y + 0.5f) - centre) / radii).Length();
             if (distance < 1)
-                yield return new(x, y, outline.WithAlpha(distance < 0.75f ? (byte)110 : (byte)60), false);
+                yield return new(x, y, _outline.WithAlpha(distance < 0.75f ? (byte)110 : (byte)60), false);
         }
     }
 }

@@ -8,20 +8,20 @@ internal sealed class Picture : Part
 {
     private const int Front = 0, Side = 1, Back = 2;
 
-    private readonly Anchor middle;
-    private readonly string[][] views;
-    private readonly float bulge;
+    private readonly Anchor _middle;
+    private readonly string[][] _views;
+    private readonly float _bulge;
 
     public Picture(Statement source, Anchor middle) : base(source)
     {
-        this.middle = middle;
+        _middle = middle;
         if (source.Rows.Count == 0)
             throw source.Error("the picture has no rows");
         var first = source.Rows[0].Words.Select(word => word.Length).ToArray();
         if (source.Rows.Find(row => !row.Words.Select(word => word.Length).SequenceEqual(first)) is { } uneven)
             throw uneven.Error("this row is not as wide as the picture's first");
-        views = [.. first.Select((_, view) => source.Rows.Select(row => row[view]).ToArray())];
-        bulge = source.Option("bulge", first[Front] * 0.35f);
+        _views = [.. first.Select((_, view) => source.Rows.Select(row => row[view]).ToArray())];
+        _bulge = source.Option("bulge", first[Front] * 0.35f);
     }
 
     protected override void Draw(Canvas canvas, Pose pose)
@@ -29,11 +29,11 @@ internal sealed class Picture : Part
         var place = pose[Bone];
         var (across, up, ahead) = (Vector3.Normalize(place.X.AsVector3()), place.Y, place.Z);
         int view = Math.Abs(across.Z) > 0.72f ? Side : ahead.Z >= 0 ? Front : Back;
-        string[] rows = views[view % views.Length];
+        string[] rows = _views[view % _views.Length];
 
         var down = Math.Abs(up.X) > Math.Abs(up.Y) ? new Vector2(-Math.Sign(up.X), 0) : new Vector2(0, up.Y < -0.5f ? -1 : 1);
         var right = new Vector2(down.Y, -down.X) * (view == Side && across.Z > 0 ? -1 : 1);
-        var centre = Vector2.Round(pose.Project(pose[middle]));
+        var centre = Vector2.Round(pose.Project(pose[_middle]));
         var half = new Vector2(rows[0].Length / 2, rows.Length / 2);
 
         foreach (var (row, letters) in rows.Index())
@@ -43,7 +43,7 @@ internal sealed class Picture : Part
                 var offset = new Vector2(column + 0.5f, row + 0.5f) - half;
                 var (x, y) = Canvas.PixelAt(centre + right * offset.X + down * offset.Y);
                 float dome = MathF.Sqrt(Math.Max(1 - (offset / Vector2.Max(half, Vector2.One)).LengthSquared() / 2, 0));
-                canvas.Plot(x, y, new Dab(this, PaintIn(pose, $"{letter}"), 0, pose[middle].Z + bulge * dome));
+                canvas.Plot(x, y, new Dab(this, PaintIn(pose, $"{letter}"), 0, pose[_middle].Z + _bulge * dome));
             }
         }
     }

@@ -3,7 +3,7 @@ namespace Emberhal.Baker.Figures;
 /// <summary>Where a figure's bones are in one frame. Facing left is posed as facing right, and mirrored afterwards.</summary>
 internal sealed class Pose(Figure figure, Clip clip, Facing facing, int frame)
 {
-    private readonly Dictionary<string, Matrix4x4> placed = [];
+    private readonly Dictionary<string, Matrix4x4> _placed = [];
 
     public Figure Figure => figure;
     public Facing Facing => facing;
@@ -11,7 +11,7 @@ internal sealed class Pose(Figure figure, Clip clip, Facing facing, int frame)
 
     private float Heading => facing switch { Facing.Down => 0, Facing.Up => 180, _ => 90 };
 
-    public Matrix4x4 this[string bone] => placed.TryGetValue(bone, out var known) ? known : placed[bone] = Snapped(Place(bone));
+    public Matrix4x4 this[string bone] => _placed.TryGetValue(bone, out var known) ? known : _placed[bone] = Snapped(Place(bone));
 
     public Vector3 this[Anchor anchor] => Vector3.Transform(anchor.Offset, this[anchor.Bone]);
 

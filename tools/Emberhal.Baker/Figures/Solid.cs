@@ -5,13 +5,13 @@ internal sealed class Solid(Statement source, Func<Pose, Shape> shapeIn) : Part(
 {
     private const float Touch = 0.03f;
 
-    private readonly string paintName = source[2];
-    private readonly Predicate<Vector3>? grain = Grain.Read(source);
+    private readonly string _paintName = source[2];
+    private readonly Predicate<Vector3>? _grain = Grain.Read(source);
 
     protected override void Draw(Canvas canvas, Pose pose)
     {
         var shape = shapeIn(pose);
-        var paint = PaintIn(pose, paintName);
+        var paint = PaintIn(pose, _paintName);
         var light = Vector3.Normalize(new(pose.Facing == Facing.Left ? 0.45f : -0.45f, 0.78f, 0.44f));
         Matrix4x4.Invert(pose[Bone], out var toBone);
 
@@ -20,7 +20,7 @@ internal sealed class Solid(Statement source, Func<Pose, Shape> shapeIn) : Part(
             if (Cast(shape, x + 0.5f, y + 0.5f, pose.Figure.Slant) is not { } hit || (pose.Figure.Sunken && hit.Y < 0))
                 continue;
             int shade = paint.ShadeIn(Vector3.Dot(shape.Normal(hit), light));
-            if (grain?.Invoke(Vector3.Transform(hit, toBone)) == true)
+            if (_grain?.Invoke(Vector3.Transform(hit, toBone)) == true)
                 shade = Math.Max(shade - 1, 0);
             canvas.Plot(x, y, new Dab(this, paint, shade, hit.Z));
         }

@@ -3,9 +3,9 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>Paints a shape as the options of its command ask.</summary>
 internal sealed class Brush(Command command, Canvas canvas, Palette palette)
 {
-    private readonly int seed = (int)command.Option("seed", 0);
-    private readonly double grain = command.Option("grain", 1);
-    private readonly double stretch = command.Option("stretch", 1);
+    private readonly int _seed = (int)command.Option("seed", 0);
+    private readonly double _grain = command.Option("grain", 1);
+    private readonly double _stretch = command.Option("stretch", 1);
 
     public void Fill(Shape shape, string usualShading, double ownLift = 0)
     {
@@ -19,8 +19,8 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
         double noise = command.Option("noise", 0), dither = command.Option("dither", 0), density = command.Option("density", 1);
         double lift = ownLift + command.Option("lift", 0);
         var paint = Paint.Parse(command.Values[^1], palette);
-        Cover(shape.Points.Where(point => accepts(point) && Chance(point.X, point.Y, seed + 1) < density), paint, (x, y) =>
-            (paint.Count == 1 ? 0 : light(x, y)) + lift + (Chance(x, y, seed) - 0.5) * noise
+        Cover(shape.Points.Where(point => accepts(point) && Chance(point.X, point.Y, _seed + 1) < density), paint, (x, y) =>
+            (paint.Count == 1 ? 0 : light(x, y)) + lift + (Chance(x, y, _seed) - 0.5) * noise
             + (Noise.Dither(x, y) - 0.5) * dither / paint.Count);
     }
 
@@ -30,7 +30,7 @@ internal sealed class Brush(Command command, Canvas canvas, Palette palette)
             canvas[x, y] = paint.On(canvas[x, y], (int)Math.Floor(light(x, y) * paint.Count));
     }
 
-    private double Chance(int x, int y, int key) => Noise.Smooth(x / (grain * stretch), y / grain, key);
+    private double Chance(int x, int y, int key) => Noise.Smooth(x / (_grain * _stretch), y / _grain, key);
 
     public Func<(int X, int Y), bool> Filter(string? ground)
     {

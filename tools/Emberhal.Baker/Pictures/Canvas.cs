@@ -28,21 +28,21 @@ internal readonly record struct Pixel(SKColor Color, bool Glows = false)
 /// <summary>One frame while it is drawn. It is empty beyond its edges, and drops what is drawn there.</summary>
 internal sealed class Canvas(int width, int height)
 {
-    private readonly Pixel[] pixels = new Pixel[width * height];
+    private readonly Pixel[] _pixels = new Pixel[width * height];
 
     public int Width => width;
     public int Height => height;
 
     public IEnumerable<(int X, int Y)> Points =>
-        Enumerable.Range(0, pixels.Length).Select(index => (index % width, index / width));
+        Enumerable.Range(0, _pixels.Length).Select(index => (index % width, index / width));
 
     public Pixel this[int x, int y]
     {
-        get => Holds(x, y) ? pixels[y * width + x] : default;
+        get => Holds(x, y) ? _pixels[y * width + x] : default;
         set
         {
             if (Holds(x, y))
-                pixels[y * width + x] = value;
+                _pixels[y * width + x] = value;
         }
     }
 
@@ -55,7 +55,7 @@ internal sealed class Canvas(int width, int height)
     }
 
     /// <summary>Replaces every pixel at once, so that the rule sees only the old picture.</summary>
-    public void Redraw(Func<int, int, Pixel> rule) => Points.Select(point => rule(point.X, point.Y)).ToArray().CopyTo(pixels, 0);
+    public void Redraw(Func<int, int, Pixel> rule) => Points.Select(point => rule(point.X, point.Y)).ToArray().CopyTo(_pixels, 0);
 
     public void CopyTo(Sheet sheet, int frame)
     {

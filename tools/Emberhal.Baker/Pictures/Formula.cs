@@ -3,15 +3,15 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>Works out the arithmetic that may stand wherever a picture takes a number.</summary>
 internal sealed class Formula(string text, Func<string, double> variable)
 {
-    private static readonly string[][] Precedence =
+    private static readonly string[][] s_precedence =
         [["||"], ["&&"], ["==", "!=", "<=", ">=", "<", ">"], ["+", "-"], ["*", "/", "%"]];
 
-    private int position;
+    private int _position;
 
     public double Value()
     {
         double value = Choice();
-        return position == text.Length ? value : throw Unreadable();
+        return _position == text.Length ? value : throw Unreadable();
     }
 
     private double Choice()
@@ -27,10 +27,10 @@ internal sealed class Formula(string text, Func<string, double> variable)
 
     private double Chain(int level)
     {
-        if (level == Precedence.Length)
+        if (level == s_precedence.Length)
             return Term();
         double value = Chain(level + 1);
-        while (Array.Find(Precedence[level], Take) is { } sign)
+        while (Array.Find(s_precedence[level], Take) is { } sign)
             value = Apply(sign, value, Chain(level + 1));
         return value;
     }
@@ -41,10 +41,10 @@ internal sealed class Formula(string text, Func<string, double> variable)
             return -Term();
         if (Take("("))
             return Arguments()[0];
-        int start = position;
-        while (position < text.Length && (char.IsLetterOrDigit(text[position]) || text[position] == '.'))
-            position++;
-        string word = position > start ? text[start..position] : throw Unreadable();
+        int start = _position;
+        while (_position < text.Length && (char.IsLetterOrDigit(text[_position]) || text[_position] == '.'))
+            _position++;
+        string word = _position > start ? text[start.._position] : throw Unreadable();
         return !char.IsLetter(word[0]) ? double.Parse(word) : Take("(") ? Call(word, Arguments()) : variable(word);
     }
 
@@ -102,8 +102,8 @@ internal sealed class Formula(string text, Func<string, double> variable)
 
     private bool Take(string sign)
     {
-        bool found = text.AsSpan(position).StartsWith(sign);
-        position += found ? sign.Length : 0;
+        bool found = text.AsSpan(_position).StartsWith(sign);
+        _position += found ? sign.Length : 0;
         return found;
     }
 

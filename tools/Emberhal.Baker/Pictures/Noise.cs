@@ -3,7 +3,7 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>Chance that depends only on its arguments, so that every bake gives the same pixels.</summary>
 internal static class Noise
 {
-    private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+    private static readonly int[] s_bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <summary>A value in [0, 1).</summary>
     public static double At(params ReadOnlySpan<int> keys)
@@ -28,7 +28,7 @@ internal static class Noise
     }
 
     /// <summary>The threshold of an ordered dither, in (0, 1).</summary>
-    public static double Dither(int x, int y) => (Bayer[(y & 3) * 4 + (x & 3)] + 0.5) / 16;
+    public static double Dither(int x, int y) => (s_bayer[(y & 3) * 4 + (x & 3)] + 0.5) / 16;
 
     public static int Wrap(int value, int period) => value % period is var rest and < 0 ? rest + period : value % period;
 

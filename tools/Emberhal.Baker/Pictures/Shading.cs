@@ -3,7 +3,7 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>The ways in which light from the upper left falls on a shape: 0 is shadow and 1 is full light.</summary>
 internal static class Shading
 {
-    private static readonly Vector3 Light = Vector3.Normalize(new(-0.55f, -0.65f, 0.6f));
+    private static readonly Vector3 s_light = Vector3.Normalize(new(-0.55f, -0.65f, 0.6f));
 
     public static Func<int, int, double> Of(string name, Shape shape)
     {
@@ -41,6 +41,6 @@ internal static class Shading
     private static double Rounded(double x, double y)
     {
         var normal = Vector3.Normalize(new((float)x, (float)y, (float)Math.Sqrt(Math.Max(0, 1 - x * x - y * y))));
-        return Math.Pow(Math.Max(0, Vector3.Dot(normal, Light) * 0.68 + 0.3), 1.5);
+        return Math.Pow(Math.Max(0, Vector3.Dot(normal, s_light) * 0.68 + 0.3), 1.5);
     }
 }

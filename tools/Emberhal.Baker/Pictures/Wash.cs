@@ -3,7 +3,7 @@ namespace Emberhal.Baker.Pictures;
 /// <summary>Paints a box by a formula of each pixel's place: flames, skies and whatever else has no outline to draw.</summary>
 internal sealed class Wash(Command command, Scope scope)
 {
-    private readonly Dictionary<string, double> known = [];
+    private readonly Dictionary<string, double> _known = [];
     private readonly (string Name, string Formula)[] steps = [.. command.Body.Select(line => Step(line, scope))];
 
     public void Apply(Palette palette)
@@ -29,18 +29,19 @@ internal sealed class Wash(Command command, Scope scope)
     private void Locate(double x, double y, Shape box)
     {
         double across = 2 * (x - box.Left) / box.Width - 1, down = 2 * (y - box.Top) / box.Height - 1;
-        (known["u"], known["v"]) = (x - scope.Origin.X, y - scope.Origin.Y);
-        known["rad"] = double.Hypot(across, down);
-        known["ang"] = (double.Atan2Pi(across, -down) / 2 + 1) % 1;
+        (_known["u"], _known["v"]) = (x - scope.Origin.X, y - scope.Origin.Y);
+        _known["rad"] = double.Hypot(across, down);
+        _known["ang"] = (double.Atan2Pi(across, -down) / 2 + 1) % 1;
     }
 
     private double Light()
     {
         double value = 0;
         foreach (var (name, formula) in steps)
-            known[name] = value = new Formula(formula, Variable).Value();
+            _known[name] = value = new Formula(formula, Variable).Value();
         return value;
     }
 
-    private double Variable(string name) => known.TryGetValue(name, out double value) ? value : known[name] = scope.Number(name);
+    private double Variable(string name) =>
+        _known.TryGetValue(name, out double value) ? value : _known[name] = scope.Number(name);
 }

@@ -4,15 +4,15 @@ namespace Emberhal.Baker.Sounds;
 internal static class Reverb
 {
     private const double DampingHz = 3500;
-    private static readonly double[] Delays = [0.0171, 0.0233, 0.0297, 0.0371, 0.0437, 0.0533, 0.0619, 0.0731];
-    private static readonly double[] Diffusions = [0.0047, 0.0083, 0.0127];
+    private static readonly double[] s_delays = [0.0171, 0.0233, 0.0297, 0.0371, 0.0437, 0.0533, 0.0619, 0.0731];
+    private static readonly double[] s_diffusions = [0.0047, 0.0083, 0.0127];
 
     public static double[] Of(double[] dry, int rate, double seconds)
     {
-        double[][] lines = [.. Delays.Select(delay => new double[(int)(delay * rate)])];
-        double[] losses = [.. Delays.Select(delay => Signal.Amplitude(-60 * delay / seconds))];
+        double[][] lines = [.. s_delays.Select(delay => new double[(int)(delay * rate)])];
+        double[] losses = [.. s_delays.Select(delay => Signal.Amplitude(-60 * delay / seconds))];
         double[] echoes = new double[lines.Length];
-        double[] wet = Diffusions.Aggregate(dry, (signal, delay) => Diffused(signal, (int)(delay * rate)));
+        double[] wet = s_diffusions.Aggregate(dry, (signal, delay) => Diffused(signal, (int)(delay * rate)));
         double damping = 1 - Math.Exp(-Math.Tau * DampingHz / rate);
         for (int i = 0; i < wet.Length; i++)
         {

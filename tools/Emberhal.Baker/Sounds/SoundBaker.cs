@@ -9,7 +9,7 @@ internal sealed class SoundBaker(Workshop workshop)
 {
     private const string InstrumentsFile = "instruments.yaml";
 
-    private readonly Dictionary<string, string> instruments = Read<string>(workshop.Art($"sounds/{InstrumentsFile}"));
+    private readonly Dictionary<string, string> _instruments = Read<string>(workshop.Art($"sounds/{InstrumentsFile}"));
 
     public void Bake()
     {
@@ -48,7 +48,7 @@ internal sealed class SoundBaker(Workshop workshop)
     {
         var strokes = (
             from line in recipe.Layers
-            let layer = new Layer(line, instruments)
+            let layer = new Layer(line, _instruments)
             from note in new Score(recipe, layer, random).Notes()
             let stroke = new Stroke(layer, note with { Pitch = note.Pitch * recipe.Pitch }, recipe.Rate, random)
             select (Start: (int)(note.Start * recipe.Rate), Samples: stroke.Render())).ToList();

@@ -6,7 +6,7 @@ internal delegate double Source(double hz, double share);
 /// <summary>The raw materials of every sound.</summary>
 internal sealed class Sources(Layer layer, int rate, Random random)
 {
-    private static readonly Dictionary<char, double[]> Formants = new()
+    private static readonly Dictionary<char, double[]> s_formants = new()
     {
         ['a'] = [760, 1180, 2550],
         ['e'] = [520, 1800, 2500],
@@ -15,7 +15,7 @@ internal sealed class Sources(Layer layer, int rate, Random random)
         ['u'] = [320, 720, 2350],
     };
 
-    private static readonly double[] FormantGains = [1, -0.9, 0.4];
+    private static readonly double[] s_formantGains = [1, -0.9, 0.4];
 
     public Source Create(double startHz) => layer.Source switch
     {
@@ -94,17 +94,17 @@ internal sealed class Sources(Layer layer, int rate, Random random)
         var cords = Unison(Saw);
         double breath = layer.Number("breath", 0.15), throat = layer.Number("throat", 1);
         double[][] vowels = [.. (layer.Text("vowels") ?? "a").Select(Vowel)];
-        Curve[] formants = [.. FormantGains.Select((_, i) => new Curve([.. vowels.Select(vowel => vowel[i] / throat)]))];
+        Curve[] formants = [.. s_formantGains.Select((_, i) => new Curve([.. vowels.Select(vowel => vowel[i] / throat)]))];
         Filter[] cavities = [.. formants.Select(_ => new Filter(rate, 6))];
         return (hz, share) =>
         {
             double air = (1 - breath) * cords(hz, share) + breath * Noise(), sum = 0;
             for (int i = 0; i < cavities.Length; i++)
-                sum += FormantGains[i] * cavities[i].Step(air, formants[i].At(share)).Band;
+                sum += s_formantGains[i] * cavities[i].Step(air, formants[i].At(share)).Band;
             return sum;
         };
     }
 
     private static double[] Vowel(char letter) =>
-        Formants.GetValueOrDefault(letter) ?? throw new InvalidDataException($"'{letter}' is no vowel.");
+        s_formants.GetValueOrDefault(letter) ?? throw new InvalidDataException($"'{letter}' is no vowel.");
 }

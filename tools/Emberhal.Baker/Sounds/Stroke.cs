@@ -6,7 +6,7 @@ internal sealed class Stroke(Layer layer, Note note, int rate, Random random)
     public const double DefaultHz = 440;
     private const double GrainsPerSecond = 70;
 
-    private readonly double[] samples = new double[(int)(note.Length * rate)];
+    private readonly double[] _samples = new double[(int)(note.Length * rate)];
 
     public double[] Render()
     {
@@ -17,8 +17,8 @@ internal sealed class Stroke(Layer layer, Note note, int rate, Random random)
         Shape();
 
         // Every note peaks at its gain, so a recipe's balance does not depend on what its filters take away.
-        samples.Scale(note.Gain * layer.Number("gain", 1) / samples.Peak());
-        return samples;
+        _samples.Scale(note.Gain * layer.Number("gain", 1) / _samples.Peak());
+        return _samples;
     }
 
     private void Excite()
@@ -28,11 +28,11 @@ internal sealed class Stroke(Layer layer, Note note, int rate, Random random)
         double[] vibrato = layer.Numbers("vibrato", 0, 0);
         double rough = layer.Number("rough");
         var grain = Grain();
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = 0; i < _samples.Length; i++)
         {
             double time = (double)i / rate, share = time / note.Length, jolt = rough * grain(time);
             double semitones = vibrato[1] * Math.Sin(Math.Tau * vibrato[0] * time) + 2 * jolt;
-            samples[i] = source(pitch.At(share) * note.Pitch * Math.Pow(2, semitones / 12), share) * Math.Exp(1.5 * jolt);
+            _samples[i] = source(pitch.At(share) * note.Pitch * Math.Pow(2, semitones / 12), share) * Math.Exp(1.5 * jolt);
         }
     }
 
@@ -56,8 +56,8 @@ internal sealed class Stroke(Layer layer, Note note, int rate, Random random)
         // Noise has no pitch but that of its filters.
         double shift = layer.Source == "noise" && layer.Text("figure") is null ? note.Pitch : 1;
         var filter = new Filter(rate, q);
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = output(filter.Step(samples[i], shift * hz.At((double)i / samples.Length)));
+        for (int i = 0; i < _samples.Length; i++)
+            _samples[i] = output(filter.Step(_samples[i], shift * hz.At((double)i / _samples.Length)));
     }
 
     private void Shape()
@@ -65,10 +65,10 @@ internal sealed class Stroke(Layer layer, Note note, int rate, Random random)
         double attack = layer.Number("attack", 0.002), release = layer.Number("release", note.Length / 3);
         double decay = layer.Number("decay");
         double[] tremolo = layer.Numbers("tremolo", 0, 0);
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = 0; i < _samples.Length; i++)
         {
             double time = (double)i / rate;
-            samples[i] *= Ease(time / attack) * Ease((note.Length - time) / release) * Math.Exp(-decay * time / note.Length)
+            _samples[i] *= Ease(time / attack) * Ease((note.Length - time) / release) * Math.Exp(-decay * time / note.Length)
                 * (1 - tremolo[1] * (0.5 - 0.5 * Math.Cos(Math.Tau * tremolo[0] * time)));
         }
     }

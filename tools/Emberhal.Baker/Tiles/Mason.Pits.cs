@@ -37,6 +37,6 @@ internal sealed partial class Mason
     private Pixel BankAt(int x, int y, double inland)
     {
         static int Within(int place) => Math.Clamp(place, JointWidth, Size - 1 - JointWidth);
-        return inland > LipWidth ? ground[0][x, y] : Shifted(ground[0][Within(x), Within(y)], inland > 1 ? 1 : 2);
+        return inland > LipWidth ? _ground[0][x, y] : Shifted(_ground[0][Within(x), Within(y)], inland > 1 ? 1 : 2);
     }
 }

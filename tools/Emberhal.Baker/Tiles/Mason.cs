@@ -11,14 +11,14 @@ internal sealed partial class Mason(TileSet set, Painter painter, Palette palett
     // Light comes from the upper left, so the walls on these sides throw no shadow into the room.
     private const Joins AwayFromLight = Joins.NE | Joins.E | Joins.SE | Joins.S | Joins.SW;
 
-    private readonly Canvas[] ground = painter.DrawPart($"{set.Name}-ground", Size, FloorVariants);
-    private readonly Canvas[] face = painter.DrawPart($"{set.Name}-face", Size, WallVariants);
-    private readonly Canvas[] rim = painter.DrawPart($"{set.Name}-rim", Size, WallVariants);
-    private readonly Canvas[] top = painter.DrawPart($"{set.Name}-top", Size, WallVariants);
-    private readonly Pixel shade = new(palette[set.Shade]);
+    private readonly Canvas[] _ground = painter.DrawPart($"{set.Name}-ground", Size, FloorVariants);
+    private readonly Canvas[] _face = painter.DrawPart($"{set.Name}-face", Size, WallVariants);
+    private readonly Canvas[] _rim = painter.DrawPart($"{set.Name}-rim", Size, WallVariants);
+    private readonly Canvas[] _top = painter.DrawPart($"{set.Name}-top", Size, WallVariants);
+    private readonly Pixel _shade = new(palette[set.Shade]);
 
     public Sheet Floor() => Tiles("floor", FloorVariants, (joins, variant, x, y) =>
-        Dimmed(ground[variant][x, y], CastShadow(joins, x, y) + ContactShadow(joins.Depth(x, y, 3))));
+        Dimmed(_ground[variant][x, y], CastShadow(joins, x, y) + ContactShadow(joins.Depth(x, y, 3))));
 
     public Sheet Wall() => Tiles("wall", WallVariants, WallAt);
 
@@ -33,12 +33,12 @@ internal sealed partial class Mason(TileSet set, Painter painter, Palette palett
         if (body < 0)
             return GroundBesideWall(joins, x, y);
         if (body < 1)
-            return Dimmed(face[variant][x, y], 0.8);
+            return Dimmed(_face[variant][x, y], 0.8);
         if (depth < 0)
-            return FaceAt(joins, face[variant][x, y], x, -depth, body);
+            return FaceAt(joins, _face[variant][x, y], x, -depth, body);
         return depth < RimWidth
-            ? Shifted(rim[variant][x, y], RimLight(joins, x, y))
-            : Dimmed(top[variant][x, y], depth < RimWidth + 1 ? 0.6 : 0);
+            ? Shifted(_rim[variant][x, y], RimLight(joins, x, y))
+            : Dimmed(_top[variant][x, y], depth < RimWidth + 1 ? 0.6 : 0);
     }
 
     private double TopDepth(Joins joins, int x, int y) =>
@@ -48,7 +48,7 @@ internal sealed partial class Mason(TileSet set, Painter painter, Palette palett
     private Pixel GroundBesideWall(Joins joins, int x, int y)
     {
         bool inShadow = (!joins.HasFlag(Joins.S) && y > Size / 2) || (!joins.HasFlag(Joins.E) && x > Size / 2);
-        return Dimmed(ground[0][x, y], inShadow ? 0.4 : 0.15);
+        return Dimmed(_ground[0][x, y], inShadow ? 0.4 : 0.15);
     }
 
     private Pixel FaceAt(Joins joins, Pixel stone, int x, double belowRim, double body)
@@ -71,7 +71,7 @@ internal sealed partial class Mason(TileSet set, Painter painter, Palette palett
         return facesLight ? 1 : depth < 1 ? -2 : 0;
     }
 
-    private Pixel Dimmed(Pixel pixel, double share) => shade.Faded(share).Over(pixel);
+    private Pixel Dimmed(Pixel pixel, double share) => _shade.Faded(share).Over(pixel);
 
     private Pixel Shifted(Pixel pixel, int shades) => new(palette.Shifted(pixel.Color, shades));
 

@@ -12,7 +12,7 @@ internal static class SampleRoom
     private const int Floor = 0, Wall = 1;
 
     // A digit is the index of a sheet.
-    private static readonly string[] Map =
+    private static readonly string[] s_map =
     [
         "111111111111111",
         "110000000110001",
@@ -28,12 +28,12 @@ internal static class SampleRoom
 
     public static void Write(string path, Sheet[] sheets, Canvas furniture)
     {
-        int KindAt(int x, int y) => Map.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is >= '0' and var sign
+        int KindAt(int x, int y) => s_map.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is >= '0' and var sign
             ? sign - '0' < sheets.Length ? sign - '0' : Floor
             : Wall;
 
-        var room = new Canvas(Size, Map.Length * Field);
-        foreach (var (column, row) in Shape.Box(0, 0, Map[0].Length, Map.Length).Points)
+        var room = new Canvas(Size, s_map.Length * Field);
+        foreach (var (column, row) in Shape.Box(0, 0, s_map[0].Length, s_map.Length).Points)
         {
             int kind = KindAt(column, row);
             var joins = JoinedShapes.Of((dx, dy) =>
