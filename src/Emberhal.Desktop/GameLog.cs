@@ -8,6 +8,18 @@ internal sealed class GameLog(string folder) : ILogger, IDisposable
     private readonly Lock _lock = new();
     private StreamWriter? _file = TryOpen(folder);
 
+    // A start that fails is to print only the sentence that says why, so mere information waits until it has gone well.
+    private List<string>? _heldBack = [];
+
+    public void StopHoldingBack()
+    {
+        lock (_lock)
+        {
+            _heldBack?.ForEach(Console.Error.WriteLine);
+            _heldBack = null;
+        }
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => true;
@@ -19,7 +31,12 @@ internal sealed class GameLog(string folder) : ILogger, IDisposable
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level}{formatter(state, exception)}";
         lock (_lock)
         {
-            Console.Error.WriteLine(line);
+            if (logLevel > LogLevel.Information)
+                StopHoldingBack();
+            if (_heldBack is null)
+                Console.Error.WriteLine(line);
+            else
+                _heldBack.Add(line);
             try
             {
                 _file?.WriteLine(line);

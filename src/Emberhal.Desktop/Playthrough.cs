@@ -10,6 +10,8 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
     private InputScript? _script;
     private bool _hasStarted;
 
+    public event Action? Began;
+
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
 
     public void Prepare(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null) =>
@@ -33,6 +35,7 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
         App.Begin();
         _hasStarted = true;
         _script = options.Script is { } file ? InputScript.Load(file) : null;
+        Began?.Invoke();
     }
 
     public void Step(Action? draw)

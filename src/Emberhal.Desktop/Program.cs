@@ -25,6 +25,7 @@ internal static class Program
         using var log = new GameLog(folders.Data);
         Log.Target = log;
         using var playthrough = new Playthrough(options, folders.Data);
+        playthrough.Began += log.StopHoldingBack;
         if (options.IsHeadless)
             RunHeadless(playthrough, options);
         else

@@ -49,7 +49,7 @@ internal sealed class WindowedGame(
 
     private void Loop(string? filmFolder)
     {
-        Action? film = filmFolder is null ? null : () => painter.SaveScreenshot(Path.Combine(filmFolder, $"{Clock.Frame:d5}.png"));
+        var film = filmFolder is null ? null : FilmInto(filmFolder);
         var show = film + Show;
         for (int steps = 1; !playthrough.IsOver; steps = AwaitSteps())
         {
@@ -62,6 +62,12 @@ internal sealed class WindowedGame(
                 speaker?.Mixer.Mirror(paused: false);
             }
         }
+    }
+
+    private Action FilmInto(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return () => painter.SaveScreenshot(Path.Combine(folder, $"{Clock.Frame:d5}.png"));
     }
 
     private int AwaitSteps()

@@ -41,8 +41,7 @@ public sealed class RefusalTests : IDisposable
         {
             var (status, errors) = game.Finish();
             Assert.Equal(1, status);
-            // The lines of the log begin with the time.
-            Assert.Matches(pattern, Assert.Single(errors.Trim().Split('\n'), line => !char.IsDigit(line[0])));
+            Assert.Matches(pattern, Assert.Single(errors.Trim().Split('\n')));
         }
     }
 }

@@ -27,10 +27,21 @@ internal sealed class Typesetter(Typefaces? typefaces = null) : ITextMeasurer
             FontMapper = _typefaces,
             MaxWidth = float.IsFinite(run.WrapWidth) ? run.WrapWidth : null,
             BaseDirection = run.RightToLeft ? TextDirection.RTL : TextDirection.LTR,
-            Alignment = alignment.Share().X switch { 0 => TextAlignment.Left, 1 => TextAlignment.Right, _ => TextAlignment.Center },
+            Alignment = alignment.Share().X switch
+            {
+                0 => TextAlignment.Left,
+                1 => TextAlignment.Right,
+                _ => TextAlignment.Center,
+            },
         };
 
-        var letters = new Style { FontSize = run.Size, FontWeight = run.Weight, FontItalic = run.Italic, LineHeight = run.LineSpacing };
+        var letters = new Style
+        {
+            FontSize = run.Size,
+            FontWeight = run.Weight,
+            FontItalic = run.Italic,
+            LineHeight = run.LineSpacing,
+        };
         var filler = letters.Modify(letterSpacing: run.Size * SpriteMargin);
         List<Sprite> sprites = [];
         string[] pieces = run.InlineSprites

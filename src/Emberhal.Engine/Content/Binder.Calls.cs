@@ -64,7 +64,7 @@ internal sealed partial class Binder
     /// <summary>Inside a call, "~" is nothing and a point is written as two numbers.</summary>
     private static Node AsValue(Node argument, Type type) => argument.Text.Split(' ') switch
     {
-        ["~"] => new Node(argument.File, 0, null),
+        ["~"] => argument.With(null),
         [var x, var y] when type == typeof(Vector2) => argument.With(new List<Node> { argument.With(x), argument.With(y) }),
         _ => argument,
     };

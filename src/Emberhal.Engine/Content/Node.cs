@@ -29,7 +29,7 @@ internal sealed class Node(string file, int line, object? value)
     public Node? this[string key] => Entries.Find(entry => entry.Key.Text == key).Value;
 
     /// <summary>Another value that is reported at this place.</summary>
-    public Node With(object part, int linesBelow = 0) => new(file, line + linesBelow, part);
+    public Node With(object? part, int linesBelow = 0) => new(file, line + linesBelow, part);
 
     public void AllowOnly(params string[] keys)
     {
