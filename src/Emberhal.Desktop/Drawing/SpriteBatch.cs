@@ -13,9 +13,11 @@ internal sealed unsafe class SpriteBatch
     private readonly uint _vertexBuffer = Gl.GenBuffer();
     private int _count;
     private Picture _last;
+    private Switches _switches;
     private Matrix3x2 _toClip;
     private LightMap? _light;
     private bool _cutsOut;
+    private bool _isInPixels;
 
     public SpriteBatch()
     {
@@ -37,13 +39,14 @@ internal sealed unsafe class SpriteBatch
     }
 
     [Flags]
-    private enum Switches { Plain = 0, Lit = 1, Repeat = 2, Cutout = 4 }
+    private enum Switches { Plain = 0, Lit = 1, Repeat = 2, Cutout = 4, Aligned = 8 }
 
     /// <summary>From now on positions are pixels of the screen, counted from its lower left corner.</summary>
     public void BeginScreen()
     {
         var screen = App.Device.SafeArea;
         Begin(null, screen, Matrix3x2.CreateTranslation(-screen.Center) * Matrix3x2.CreateScale(new Vector2(2) / screen.Size));
+        _isInPixels = true;
     }
 
     /// <summary>From now on it draws to these pixels, which the matrix's results span from -1 to 1.</summary>
@@ -53,6 +56,7 @@ internal sealed unsafe class SpriteBatch
         Surface.Aim(surface, pixels);
         // The screen's first row is its lowest, a texture's its highest.
         (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
+        _isInPixels = false;
     }
 
     /// <summary>From now on only these pixels change.</summary>
@@ -97,15 +101,16 @@ internal sealed unsafe class SpriteBatch
     {
         if (picture.Source.Overlap(picture.Painted) is not { Width: > 0, Height: > 0 } painted)
             return;
-        if (!ContinuesRun(picture) || _count == _vertices.Length)
+        var switches = SwitchesFor(picture, corners, ink);
+        if (switches != _switches || !ContinuesRun(picture) || _count == _vertices.Length)
             Flush();
-        _last = picture;
+        (_last, _switches) = (picture, switches);
 
         var (source, tint) = (picture.Source, ink.Color);
         float alpha = Maths.Clamp01(tint.A);
         var frame = new Vector4(painted.X + 0.5f, painted.Y + 0.5f, painted.Max.X - 0.5f, painted.Max.Y - 0.5f);
         var color = new Vector4(tint.R, tint.G, tint.B, ink.Additive ? 0 : 1) * alpha;
-        var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Lit ? 1 : 0, picture.Texture.IsSmooth ? 1 : 0.001f, ink.Prominence);
+        var style = new Vector4(Maths.Clamp01(ink.Grey), ink.Prominence, picture.Texture.IsSmooth ? 1 : 0.001f, 0);
         foreach (var corner in corners)
         {
             var texel = source.Min + new Vector2(corner.Spot.X, 1 - corner.Spot.Y) * source.Size;
@@ -127,22 +132,37 @@ internal sealed unsafe class SpriteBatch
         _count = 0;
     }
 
-    private bool ContinuesRun(in Picture picture) =>
-        picture.Repeats || _last.Repeats ? picture == _last : picture.Texture == _last.Texture;
+    /// <summary>
+    /// Upright pixel art that is enlarged by a whole number, or stretched very far, needs no blending between its texels:
+    /// it can move to the nearest pixel, and read one texel instead of four.
+    /// </summary>
+    private static bool IsAligned(in Picture picture, ReadOnlySpan<Corner> corners)
+    {
+        var (first, last) = (corners[0].Position, corners[3].Position);
+        var scale = (last - first) / ((corners[3].Spot - corners[0].Spot) * picture.Source.Size);
+        return !picture.Texture.IsSmooth && corners[1].Position.Y == first.Y && corners[2].Position.X == first.X
+            && Suits(scale.X) && Suits(scale.Y);
+
+        static bool Suits(float scale) => scale > 16 || (scale > 0.5f && Math.Abs(scale - MathF.Round(scale)) < 0.001f);
+    }
+
+    private Switches SwitchesFor(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink) =>
+        (ink.Lit && _light is not null ? Switches.Lit : 0) | (_cutsOut ? Switches.Cutout : 0)
+        | (picture.Repeats ? Switches.Repeat : _isInPixels && IsAligned(picture, corners) ? Switches.Aligned : 0);
+
+    private bool ContinuesRun(in Picture picture) => picture.Repeats ? picture == _last : picture.Texture == _last.Texture;
 
     private void UseShader()
     {
-        var switches = (_light is null ? 0 : Switches.Lit) | (_last.Repeats ? Switches.Repeat : 0)
-            | (_cutsOut ? Switches.Cutout : 0);
-        if (!_shaders.TryGetValue(switches, out var shader))
-            shader = _shaders[switches] = new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", "));
+        if (!_shaders.TryGetValue(_switches, out var shader))
+            shader = _shaders[_switches] = new Shader("sprite", _switches.ToString().ToUpperInvariant().Split(", "));
         shader.Use();
         shader.Set("uToClip", _toClip);
         shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);
         shader.Set("uPicture", 0, _last.Texture);
         if (_last.Repeats)
             shader.Set("uPeriod", new Vector4(_last.Source.Min, _last.Source.Width, _last.Source.Height));
-        if (_light is null)
+        if (_light is null || (_switches & Switches.Lit) == 0)
             return;
         shader.Set("uToLightMap", _light.FromWorld);
         shader.Set("uLightMap", 1, _light.Texture);

@@ -8,15 +8,23 @@ internal sealed class Typesetter(Typefaces? typefaces = null) : ITextMeasurer
     // Stands in for a picture: a letter, so that lines break around it as around a word, and about one em wide.
     private const string SpriteFiller = "W";
     private const float SpriteMargin = 0.35f;
+    private const int MostRemembered = 2000;
 
     private readonly Typefaces _typefaces = typefaces ?? new Typefaces();
+    private readonly Dictionary<TextRun, TextMetrics> _measured = [];
 
     /// <summary>The first text takes long: it loads the libraries, their tables and the font.</summary>
     public void WarmUp() => Measure(new TextRun(
         App.ProductName, Size: 24, WrapWidth: 100, Weight: 600, Italic: false,
         LineSpacing: 1, RightToLeft: false, Language: "", InlineSprites: false));
 
-    public TextMetrics Measure(in TextRun run) => Set(run, Alignment.Left).Metrics;
+    /// <summary>Remembers its answers, because every scene asks for those of the side panels again.</summary>
+    public TextMetrics Measure(in TextRun run)
+    {
+        if (_measured.Count > MostRemembered)
+            _measured.Clear();
+        return _measured.TryGetValue(run, out var known) ? known : _measured[run] = Set(run, Alignment.Left).Metrics;
+    }
 
     public SetText Set(in TextRun run, Alignment alignment)
     {

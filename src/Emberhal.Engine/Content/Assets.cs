@@ -8,9 +8,6 @@ public static class Assets
     private static readonly Dictionary<(Type, string), Asset> s_loaded = [];
     private static readonly Lock s_lock = new();
 
-    /// <summary>Raised once for each named asset, on the thread that has asked for it first.</summary>
-    public static event Action<Asset>? Loaded;
-
     /// <summary>The names of all scene files, those that are not on the scene list included.</summary>
     public static IEnumerable<string> SceneNames => ContentIndex.SceneNames;
 
@@ -82,7 +79,6 @@ public static class Assets
         try
         {
             asset.Read(description);
-            Loaded?.Invoke(asset);
             return asset;
         }
         catch (ContentException)

@@ -11,7 +11,10 @@ public sealed class Scene
     private readonly string _file;
     private readonly Lazy<SceneObject> _original;
 
-    private Scene(int index, string file) => (Index, _file, _original) = (index, file, new(() => SceneFile.Build(file)));
+    private Scene(int index, string file) => (Index, _file, _original) = (index, file, new(Read));
+
+    /// <summary>Raised with the original of each scene when it has been read, on the thread that has read it.</summary>
+    public static event Action<SceneObject>? Prepared;
 
     /// <summary>Raised when a scene's objects exist and are enabled, before their start steps.</summary>
     public static event Action<Scene>? Loaded;
@@ -99,6 +102,13 @@ public sealed class Scene
             leaving.ForEach(root => root.RemoveNow());
         Removals.CarryOut();
         Failures.Announce(Unloaded, s_active);
+    }
+
+    private SceneObject Read()
+    {
+        var original = SceneFile.Build(_file);
+        Prepared?.Invoke(original);
+        return original;
     }
 
     private void Enter(SceneObject original)

@@ -9,7 +9,7 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
 
     private (MaskInteraction Interaction, uint Bit) _applied;
 
-    public void Stamp()
+    public void Stamp(in View view)
     {
         Gl.StencilMask(AllChannels);
         Gl.Clear(ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit);
@@ -17,7 +17,7 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
         Gl.StencilFunc(StencilFunction.Always, (int)AllChannels, AllChannels);
         Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
         batch.CutOut(true);
-        StampShapes();
+        StampShapes(view);
         batch.CutOut(false);
         Gl.StencilMask(0);
         Gl.Disable(EnableCap.StencilTest);
@@ -45,12 +45,12 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
 
     private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
 
-    private void StampShapes()
+    private void StampShapes(in View view)
     {
         uint bit = 0;
         foreach (var mask in World.All<SpriteMask>())
         {
-            if (mask is not { Enabled: true, Sprite: { } sprite })
+            if (mask is not { Enabled: true, Sprite: { } sprite } || !view.Sees(sprite.Bounds.Transformed(mask.Owner.LocalToWorld)))
                 continue;
             if (bit != BitOf(mask))
             {

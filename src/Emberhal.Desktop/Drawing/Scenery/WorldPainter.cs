@@ -57,7 +57,7 @@ internal sealed class WorldPainter
             return;
         }
 
-        var draft = _surfaces.Claim(camera, camera.PixelRect.Size);
+        var draft = _surfaces.Claim(effect, camera.PixelRect.Size);
         DrawView(camera, draft, draft.Texture.Whole.Source);
         _batch.Begin(target, camera.PixelRect, Matrix3x2.Identity);
         Surface.Clear(camera.Background);
@@ -77,7 +77,7 @@ internal sealed class WorldPainter
             return;
 
         if (_renderers.AnyIsMasked)
-            _masks.Stamp();
+            _masks.Stamp(view);
         foreach (var renderer in _renderers.BackToFront)
         {
             _batch.Illuminate(_lighting.MapOf(renderer.Layer));

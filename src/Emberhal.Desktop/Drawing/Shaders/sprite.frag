@@ -1,8 +1,8 @@
-in vec2 vTexel;
-in vec2 vLightSpot;
-in vec4 vColor;
+noperspective in vec2 vTexel;
+noperspective in vec2 vLightSpot;
+noperspective in vec4 vColor;
 flat in vec4 vFrame; // the first and the last texel centre that may be read
-flat in vec4 vStyle; // grey ratio, lit, least width of the blend between two texels, prominence
+flat in vec3 vStyle; // grey ratio, prominence, least width of the blend between two texels
 
 uniform sampler2D uPicture;
 uniform sampler2D uLightMap;
@@ -29,28 +29,38 @@ vec3 illuminated(vec4 paint)
 {
     vec4 map = texture(uLightMap, vLightSpot);
     vec3 light = map.rgb * 2.0;
-    light = mix(light, vec3(min(dot(light, LUMA) / DUSK, 1.0)), vStyle.w);
+    light = mix(light, vec3(min(dot(light, LUMA) / DUSK, 1.0)), vStyle.y);
     // Outlines take no haze, and the paler a paint is the less it gains, so that a drawing survives beside a fire.
-    vec3 hazy = paint.rgb + min(paint.g * 0.6, paint.a * HAZE) * map.a * (1.0 - vStyle.w);
+    vec3 hazy = paint.rgb + min(paint.g * 0.6, paint.a * HAZE) * map.a * (1.0 - vStyle.y);
     float excess = max(max(light.r, light.b) - 1.0, 0.0);
     return hazy * light / (1.0 + excess * hazy.r * hazy.r);
 }
 #endif
 
-void main()
+vec4 sampled()
 {
+#ifdef ALIGNED
+    // The nudge settles a pixel that lies exactly between two texels, always the same way.
+    return texelFetch(uPicture, ivec2(clamp(vTexel + 0.002, vFrame.xy, vFrame.zw)), 0);
+#else
     vec2 texel = sharpened(vTexel, fwidth(vTexel));
 #ifdef REPEAT
     texel = uPeriod.xy + mod(texel - uPeriod.xy, uPeriod.zw);
 #endif
-    vec4 color = texture(uPicture, clamp(texel, vFrame.xy, vFrame.zw) * uTexelSize);
+    return texture(uPicture, clamp(texel, vFrame.xy, vFrame.zw) * uTexelSize);
+#endif
+}
+
+void main()
+{
+    vec4 color = sampled();
 #ifdef CUTOUT
     if (color.a < 0.5)
         discard;
 #endif
     color.rgb = mix(color.rgb, vec3(dot(color.rgb, LUMA)), vStyle.x);
 #ifdef LIT
-    color.rgb = mix(color.rgb, illuminated(color), vStyle.y);
+    color.rgb = illuminated(color);
 #endif
     oColor = color * vColor;
 }

@@ -6,11 +6,11 @@ layout(location = 3) in vec4 aStyle;
 uniform mat3x2 uToClip;
 uniform mat3x2 uToLightMap;
 
-out vec2 vTexel;
-out vec2 vLightSpot;
-out vec4 vColor;
+noperspective out vec2 vTexel;
+noperspective out vec2 vLightSpot;
+noperspective out vec4 vColor;
 flat out vec4 vFrame;
-flat out vec4 vStyle;
+flat out vec3 vStyle;
 
 void main()
 {
@@ -19,5 +19,5 @@ void main()
     vTexel = aPlace.zw;
     vColor = aColor;
     vFrame = aFrame;
-    vStyle = aStyle;
+    vStyle = aStyle.xyz;
 }
