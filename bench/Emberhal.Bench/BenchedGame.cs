@@ -13,8 +13,8 @@ internal sealed class BenchedGame : IDisposable
 
     public BenchedGame(bool hasWindow, string? story = null, string? scene = null)
     {
-        var options = new Options { IsHeadless = true, Story = story is null ? null : Enum.Parse<Story.EStory>(story), Scene = scene };
-        _playthrough = new Playthrough(options, _dataFolder);
+        var chosen = story is null ? (Story.EStory?)null : Enum.Parse<Story.EStory>(story);
+        _playthrough = new Playthrough(new Options { IsHeadless = true, Story = chosen, Scene = scene }, _dataFolder);
         var device = new Device { Width = BareWindow.Width, Height = BareWindow.Height };
         if (!hasWindow)
         {

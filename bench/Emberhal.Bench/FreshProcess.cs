@@ -11,7 +11,8 @@ internal static class FreshProcess
     public static T Call<T>(Func<string, T> method, string argument = "")
     {
         string[] arguments = [Option, method.Method.DeclaringType!.FullName!, method.Method.Name, argument];
-        using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, arguments) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo(Environment.ProcessPath!, arguments) { RedirectStandardOutput = true };
+        using var child = Process.Start(start)!;
         string answer = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         return child.ExitCode == 0

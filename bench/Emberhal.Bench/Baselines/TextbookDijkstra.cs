@@ -3,7 +3,8 @@ namespace Emberhal.Bench;
 internal static class TextbookDijkstra
 {
     /// <summary>Answers with the predecessors.</summary>
-    public static Dictionary<Cell, Cell> Flood(Cell start, Func<Cell, Dictionary<Cell, int>> steps, out Dictionary<Cell, int> distances)
+    public static Dictionary<Cell, Cell> Flood(
+        Cell start, Func<Cell, Dictionary<Cell, int>> steps, out Dictionary<Cell, int> distances)
     {
         distances = new() { [start] = 0 };
         var predecessors = new Dictionary<Cell, Cell>();

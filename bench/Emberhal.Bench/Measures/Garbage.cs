@@ -8,7 +8,7 @@ internal static class Garbage
     public static Row AtRest()
     {
         var levels = new[] { FreshProcess.Call(WaitInEach) }.Ranked();
-        string detail = $"{levels[0].Level}; the median of {levels.Length} scenes {levels.Select(level => level.Value).Median():F0} B";
+        string detail = $"{levels[0].Level}; the median of {levels.Length} scenes {levels[levels.Length / 2].Value:F0} B";
         return Row.AtMost("allocated in a frame at rest, the worst level", levels[0].Value, 1024, "B", detail);
     }
 

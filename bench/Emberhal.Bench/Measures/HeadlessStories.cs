@@ -32,7 +32,8 @@ internal static class HeadlessStories
         double time = watch.Elapsed.TotalMilliseconds;
 
         var times = frames.ToLookup(frame => frame.Level, frame => frame.Time);
-        var slowFrames = BenchedGame.Levels.Where(times.Contains).ToDictionary(level => level.Name, level => times[level].Percentile(99));
+        var slowFrames = BenchedGame.Levels.Where(times.Contains)
+            .ToDictionary(level => level.Name, level => times[level].Percentile(99));
         return new Played(story, frames.Count, time, slowFrames);
     }
 

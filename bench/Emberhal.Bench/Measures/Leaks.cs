@@ -9,7 +9,8 @@ internal static class Leaks
     {
         var (before, after) = FreshProcess.Call(Tour);
         double percent = 100 * (after / before - 1);
-        return Row.AtMost($"resident after {LoadCount} more scene loads, growth", percent, 5, "%", $"{before:F0} MB, then {after:F0} MB");
+        string detail = $"{before:F0} MB, then {after:F0} MB";
+        return Row.AtMost($"resident after {LoadCount} more scene loads, growth", percent, 5, "%", detail);
     }
 
     /// <summary>What is kept on purpose, such as each level's pictures, is all there after the first round.</summary>

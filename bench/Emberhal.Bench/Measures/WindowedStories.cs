@@ -9,10 +9,11 @@ internal static class WindowedStories
     private const int Rounds = 3;
     private const int FramesBetweenSamples = 2 * Clock.FramesPerSecond;
 
-    public static Sample BusiestLevel => Runs.SelectMany(run => run.Samples)
+    public static Sample BusiestLevel => Levels.MaxBy(level => level.Drawn / level.Bare)!;
+
+    private static IEnumerable<Sample> Levels => Runs.SelectMany(run => run.Samples)
         .GroupBy(sample => sample.Level, (level, samples) => new Sample(
-            level, samples.Select(sample => sample.Drawn).Median(), samples.Select(sample => sample.Bare).Median()))
-        .MaxBy(level => level.Drawn / level.Bare)!;
+            level, samples.Select(sample => sample.Drawn).Median(), samples.Select(sample => sample.Bare).Median()));
 
     private static Played[] Runs => field ??=
         [.. from _ in Enumerable.Range(0, Rounds) from story in BenchedGame.Stories select FreshProcess.Call(Play, story)];
@@ -20,7 +21,8 @@ internal static class WindowedStories
     public static Row BusiestDrawing()
     {
         var (level, drawn, bare) = BusiestLevel;
-        string detail = $"{level}: {drawn:F2} ms, {bare:F2} ms";
+        double usual = Levels.Select(each => each.Drawn / each.Bare).Median();
+        string detail = $"{level}: {drawn:F2} ms, {bare:F2} ms; the median level {usual:F1} x";
         return Row.AtMost("drawn frame, busiest level, against a bare swap", drawn / bare, 10, "x", detail);
     }
 
