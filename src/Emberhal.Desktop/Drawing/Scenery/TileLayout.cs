@@ -57,10 +57,14 @@ internal sealed class TileLayout
         }
     }
 
-    private static IEnumerable<Cell> Around(Cell cell, int first, int last) =>
-        from y in Enumerable.Range(first, last - first + 1)
-        from x in Enumerable.Range(first, last - first + 1)
-        select cell + new Cell(x, y);
+    private static IEnumerable<Cell> Around(Cell cell, int first, int last)
+    {
+        for (int y = first; y <= last; y++)
+        {
+            for (int x = first; x <= last; x++)
+                yield return cell + new Cell(x, y);
+        }
+    }
 
     private void Draw(SpriteBatch batch, TextureCache textures, Tile tile, Field[] fields, in View view, bool isGlow)
     {
