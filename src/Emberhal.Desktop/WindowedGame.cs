@@ -24,6 +24,8 @@ internal sealed class WindowedGame(
             Task.Run(typesetter.WarmUp));
         using var window = new Window(options.Size);
         window.Describe(device);
+        // Its shaders are built while the first scene is still being read.
+        var painter = new ScreenPainter(typesetter, sheets);
         preparing.GetAwaiter().GetResult();
         playthrough.Begin();
         if (device.VSyncCount is { } refreshes)
@@ -34,7 +36,6 @@ internal sealed class WindowedGame(
         using var signals = options is { Script: null, Frames: null } ? new QuitSignals() : null;
         using var speaker = Speaker.Open(mixer);
         var events = new WindowEvents(window, isScripted: options.Script is not null);
-        var painter = new ScreenPainter(typesetter, sheets);
         try
         {
             new WindowedGame(playthrough, window, events, speaker, painter).Loop(options.Film);

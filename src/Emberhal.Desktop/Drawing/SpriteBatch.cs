@@ -8,7 +8,10 @@ internal sealed unsafe class SpriteBatch
     private const int MostQuads = 2048;
 
     private readonly Vertex[] _vertices = new Vertex[4 * MostQuads];
-    private readonly Dictionary<Switches, Shader> _shaders = [];
+    // Each is built before the first frame: a first use would hold that frame up by milliseconds.
+    private readonly Dictionary<Switches, Shader> _shaders = Enumerable.Range(0, 16).Select(bits => (Switches)bits)
+        .Where(switches => !switches.HasFlag(Switches.Repeat | Switches.Aligned))
+        .ToDictionary(switches => switches, switches => new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", ")));
     private readonly uint _layout = Gl.GenVertexArray();
     private readonly uint _vertexBuffer = Gl.GenBuffer();
     private int _count;
@@ -154,8 +157,7 @@ internal sealed unsafe class SpriteBatch
 
     private void UseShader()
     {
-        if (!_shaders.TryGetValue(_switches, out var shader))
-            shader = _shaders[_switches] = new Shader("sprite", _switches.ToString().ToUpperInvariant().Split(", "));
+        var shader = _shaders[_switches];
         shader.Use();
         shader.Set("uToClip", _toClip);
         shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);

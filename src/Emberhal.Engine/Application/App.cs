@@ -146,12 +146,14 @@ public static class App
         FrameLoop.Reset();
         Scheduler.Reset();
         Removals.Reset();
-        GameTypes.Use(Setup.Assemblies);
+        // Looking through the game's types and reading the first files are the slow parts of a start, and unrelated.
+        var types = Task.Run(() => GameTypes.Use(Setup.Assemblies));
         ContentIndex.Use(Setup.ContentFolders);
         Assets.Reset();
         Scene.ReadList();
         Settings.Load(DataFolder);
         Preferences.Load(DataFolder);
+        types.GetAwaiter().GetResult();
     }
 
     private static void RunHooks(StartupPhase phase)

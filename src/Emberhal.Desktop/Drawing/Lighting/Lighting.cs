@@ -13,9 +13,8 @@ internal sealed class Lighting
     private readonly Shadows _shadows = new();
     private readonly uint _noVertices = Gl.GenVertexArray();
 
-    private Shader Ambient => field ??= new Shader("light");
-
-    private Shader Point => field ??= new Shader("light", "POINT");
+    private readonly Shader _ambient = new("light");
+    private readonly Shader _point = new("light", "POINT");
 
     /// <summary>None for a layer that no light is meant for.</summary>
     public LightMap? MapOf(SortingLayer layer) => _maps[(int)layer];
@@ -107,8 +106,8 @@ internal sealed class Lighting
             if (light.Kind == LightKind.Global && Reaches(light, layer))
                 sum += ColorOf(light);
         }
-        Use(Ambient, map, view);
-        Fill(Ambient, map.Area, new Vector4(sum, 0));
+        Use(_ambient, map, view);
+        Fill(_ambient, map.Area, new Vector4(sum, 0));
     }
 
     private void DrawPointLight(Light light, Vector4 shadow, LightMap map, in View view)
@@ -117,11 +116,11 @@ internal sealed class Lighting
         var area = Rect.Between(center - new Vector2(light.OuterRadius), center + new Vector2(light.OuterRadius));
         if (!view.Sees(area))
             return;
-        Use(Point, map, view);
-        Point.Set("uDistances", 0, _shadows.Distances);
-        Point.Set("uWallFaces", 1, _shadows.WallFaces);
-        Point.Set("uReach", new Vector4(center, light.InnerRadius, light.OuterRadius));
-        Point.Set("uShadow", shadow);
-        Fill(Point, area, new Vector4(ColorOf(light), light.Intensity / 2));
+        Use(_point, map, view);
+        _point.Set("uDistances", 0, _shadows.Distances);
+        _point.Set("uWallFaces", 1, _shadows.WallFaces);
+        _point.Set("uReach", new Vector4(center, light.InnerRadius, light.OuterRadius));
+        _point.Set("uShadow", shadow);
+        Fill(_point, area, new Vector4(ColorOf(light), light.Intensity / 2));
     }
 }
