@@ -8,12 +8,6 @@ public sealed partial class LevelManager
     // The stored text, and what the cloud save asks about such texts.
     public sealed partial class LevelProgress
     {
-        private static readonly JsonSerializerOptions s_format = new()
-        {
-            IncludeFields = true,
-            RespectNullableAnnotations = true,
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        };
 
         private int ReachedCount => m_Savegames.Count(slot => slot.m_bWasLevelReached);
 
@@ -34,14 +28,14 @@ public sealed partial class LevelManager
             return leader.HasLayoutOf(donor) && leader.TakeMissingLevels(donor) ? leader.ToJson() : leaderText;
         }
 
-        public string ToJson() => JsonSerializer.Serialize(this, s_format);
+        public string ToJson() => JsonSerializer.Serialize(this, ProgressJson.Default.LevelProgress);
 
         /// <summary>None for a text that is no progress.</summary>
         private static LevelProgress? Parse(string? text)
         {
             try
             {
-                var progress = JsonSerializer.Deserialize<LevelProgress>(text ?? "", s_format);
+                var progress = JsonSerializer.Deserialize(text ?? "", ProgressJson.Default.LevelProgress);
                 progress?.m_Savegames = Array.ConvertAll(progress.m_Savegames, slot => slot ?? new SaveGame());
                 return progress?.m_Savegames.SelectMany(slot => slot.Objects).All(IsSound) == true ? progress : null;
             }
@@ -66,5 +60,13 @@ public sealed partial class LevelManager
             }
             return ReachedCount > before;
         }
+
+        // Generated ahead, so that the first save costs no more than any other: it falls in the frame that leaves a level.
+        [JsonSourceGenerationOptions(
+            IncludeFields = true,
+            RespectNullableAnnotations = true,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+        [JsonSerializable(typeof(LevelProgress))]
+        private sealed partial class ProgressJson : JsonSerializerContext;
     }
 }
