@@ -66,6 +66,13 @@ public sealed class Scene
             s_preparing = s_preparing.ContinueWith(_ => original.Value, TaskScheduler.Default);
     }
 
+    /// <summary>Reads assets on the thread that prepares scenes, after what waits there, so that their first use costs nothing.</summary>
+    public static void ReadAhead<T>(IEnumerable<string> names) where T : Asset
+    {
+        string[] all = [.. names];
+        s_preparing = s_preparing.ContinueWith(_ => Array.ForEach(all, name => Assets.Find<T>(name)), TaskScheduler.Default);
+    }
+
     public override string ToString() => Name;
 
     internal static void FinishPreparing() =>

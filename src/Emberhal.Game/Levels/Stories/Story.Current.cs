@@ -36,6 +36,8 @@ public sealed partial class Story
     private static Story MakeCurrent(EStory id)
     {
         var story = currentStory = Assets.Load<Story>(AssetName(id));
+        // Entering a level asks them all which one it belongs to.
+        Scene.ReadAhead<Story>(Enum.GetValues<EStory>().Select(AssetName));
 
         // Progress that stayed loaded would be written over the new story's save.
         LevelManager.LevelProgress.ForceInstanceNull();
