@@ -26,6 +26,8 @@ public sealed partial class BetweenLevels : Component
             bricks.Get<SpriteRenderer>()?.Enabled = false;
     }
 
+    public void CollectWhileDark() => LevelManager.CollectWhileDark();
+
     public void NextLevel()
     {
         (Clock.Scale, Enabled) = (1, false);

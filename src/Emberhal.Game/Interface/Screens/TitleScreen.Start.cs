@@ -112,7 +112,16 @@ public sealed partial class TitleScreen
         MainChar.GetInChildren<Light>()?.Enabled = true;
     }
 
-    private IEnumerable<Wait> DoStartGame(float _fFadeDuration) => Tween.Over(_fFadeDuration, share =>
+    private IEnumerable<Wait> DoStartGame(float _fFadeDuration)
+    {
+        foreach (var wait in Tween.Over(_fFadeDuration, FadeOut))
+            yield return wait;
+        LevelManager.CollectWhileDark();
+        yield return Wait.Frame;
+        Resume();
+    }
+
+    private void FadeOut(float share)
     {
         (FadeMask.Enabled, FadeMask.Color) = (true, Color.Black.WithAlpha(share));
         m_Music.Volume = 1 - share;
@@ -122,5 +131,5 @@ public sealed partial class TitleScreen
             if (emitter.Owner != m_BatsEffect)
                 emitter.Owner.GetOrAdd<ParticleSystemFader>().SetMaxAlpha(1 - share);
         }
-    }).Then(Resume);
+    }
 }

@@ -20,6 +20,8 @@ public sealed partial class LevelManager
             yield return Wait.Frame;
         }
         ShowOverlay(alphaTarget);
+        if (alphaTarget >= 1)
+            CollectWhileDark();
         yield return Wait.Frame;
     }
 
@@ -32,6 +34,9 @@ public sealed partial class LevelManager
             yield return Wait.Frame;
         }
     }
+
+    /// <summary>The garbage of the scene that ends goes while the screen is dark, rather than in a frame that loads or shows the next.</summary>
+    public static void CollectWhileDark() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     private void ShowOverlay(float alpha)
     {
