@@ -72,6 +72,9 @@ internal sealed class BenchedGame : IDisposable
         _window!.Present();
     }
 
+    /// <summary>What a frame that is not drawn still does in the game, where every frame is drawn.</summary>
+    public void UploadAhead() => _painter!.UploadAhead();
+
     public void ShowNothing()
     {
         Surface.Aim(null, App.Device.SafeArea);

@@ -26,28 +26,37 @@ internal static class WindowedStories
         return Row.AtMost("drawn frame, busiest level, against a bare swap", drawn / bare, 10, "x", detail);
     }
 
-    public static Row NextLevel() => Loads.Slowest("loading the next level, the slowest", Runs.Select(run => run.Arrivals));
+    /// <summary>A story's first level follows the title, which is no level; it is told apart.</summary>
+    public static Row NextLevel()
+    {
+        var row = Loads.Slowest("loading the next level, the slowest", Runs.Select(run => run.Arrivals));
+        var (first, time) = Runs.Select(run => run.Openings).Ranked()[0];
+        return row with { Detail = $"{row.Detail}; from the title {time:F1} ms ({first})" };
+    }
 
     private static Played Play(string story)
     {
         using var game = new BenchedGame(hasWindow: true, story);
-        var played = new Played([], []);
+        var played = new Played([], [], []);
         for (var script = BenchedGame.Walkthrough(story); script.Advance();)
         {
-            var before = Scene.Active;
+            var (before, frameStart) = (Scene.Active, Stopwatch.GetTimestamp());
             double step = Timing.Of(static () => App.Step());
             if (Scene.Active != before && script.Advance())
                 NoteArrival(before, step + Loads.FirstFrame(game));
             else if (Clock.Frame % FramesBetweenSamples == 0)
                 NoteSample(new Sample(Scene.Active.Name, SecondOfTwo(game.Show), SecondOfTwo(game.ShowNothing)));
+            else
+                game.UploadAhead();
+            if (before.Index == TitleScreen.BuildIndex)
+                AwaitRealTime(frameStart);
         }
         return played;
 
-        // A story's first level is not the next after any.
         void NoteArrival(Scene from, double time)
         {
-            if (BenchedGame.IsInLevel && from.Index != TitleScreen.BuildIndex)
-                played.Arrivals.TryAdd(Scene.Active.Name, time);
+            if (BenchedGame.IsInLevel)
+                (from.Index == TitleScreen.BuildIndex ? played.Openings : played.Arrivals).TryAdd(Scene.Active.Name, time);
         }
 
         void NoteSample(Sample sample)
@@ -55,6 +64,17 @@ internal static class WindowedStories
             if (BenchedGame.IsInLevel)
                 played.Samples.Add(sample);
         }
+    }
+
+    /// <summary>
+    /// The title passes at the pace of a player, who takes seconds to start. Everywhere else the walkthrough runs much faster
+    /// than a player would, which leaves the threads that read the next scenes ahead less time than they have in play.
+    /// </summary>
+    private static void AwaitRealTime(long frameStart)
+    {
+        var left = TimeSpan.FromMilliseconds(Timing.Frame) - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero)
+            Thread.Sleep(left);
     }
 
     /// <summary>The first has to catch up on all that came into view in the frames that were not drawn.</summary>
@@ -66,5 +86,5 @@ internal static class WindowedStories
 
     public sealed record Sample(string Level, double Drawn, double Bare);
 
-    private sealed record Played(List<Sample> Samples, Dictionary<string, double> Arrivals);
+    private sealed record Played(List<Sample> Samples, Dictionary<string, double> Arrivals, Dictionary<string, double> Openings);
 }

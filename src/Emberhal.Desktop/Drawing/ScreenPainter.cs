@@ -25,8 +25,11 @@ internal sealed class ScreenPainter
         _interface.DrawOverlay();
         _batch.Flush();
         _interface.EndFrame();
-        _textures.UploadAhead();
+        UploadAhead();
     }
+
+    /// <summary>Puts some of the pictures that the next scenes need on the graphics card, a share in every frame.</summary>
+    public void UploadAhead() => _textures.UploadAhead();
 
     public void SaveScreenshot(string file)
     {

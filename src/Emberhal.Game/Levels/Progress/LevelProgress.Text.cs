@@ -9,6 +9,8 @@ public sealed partial class LevelManager
     public sealed partial class LevelProgress
     {
 
+        private static Task? s_formatReady;
+
         private int ReachedCount => m_Savegames.Count(slot => slot.m_bWasLevelReached);
 
         public static bool FitsCurrentStory(string? text) => Parse(text)?.m_Savegames.Length == SlotCount;
@@ -29,6 +31,13 @@ public sealed partial class LevelManager
         }
 
         public string ToJson() => JsonSerializer.Serialize(this, ProgressJson.Default.LevelProgress);
+
+        /// <summary>Readies the format on another thread; the first save falls in the frame that leaves a level.</summary>
+        public static void PrepareFormat()
+        {
+            var sample = new LevelProgress { m_Savegames = [new SaveGame { Objects = [new PLOInfo()] }] };
+            s_formatReady ??= Task.Run(sample.ToJson);
+        }
 
         /// <summary>None for a text that is no progress.</summary>
         private static LevelProgress? Parse(string? text)
@@ -61,7 +70,7 @@ public sealed partial class LevelManager
             return ReachedCount > before;
         }
 
-        // Generated ahead, so that the first save costs no more than any other: it falls in the frame that leaves a level.
+        // Generated ahead, so that the format needs no looking through its types.
         [JsonSourceGenerationOptions(
             IncludeFields = true,
             RespectNullableAnnotations = true,

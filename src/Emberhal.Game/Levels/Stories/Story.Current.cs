@@ -38,6 +38,7 @@ public sealed partial class Story
         var story = currentStory = Assets.Load<Story>(AssetName(id));
         // Entering a level asks them all which one it belongs to.
         Scene.ReadAhead<Story>(Enum.GetValues<EStory>().Select(AssetName));
+        LevelManager.LevelProgress.PrepareFormat();
 
         // Progress that stayed loaded would be written over the new story's save.
         LevelManager.LevelProgress.ForceInstanceNull();
