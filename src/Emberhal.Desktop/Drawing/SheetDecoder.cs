@@ -10,13 +10,15 @@ namespace Emberhal.Desktop;
 internal sealed class SheetDecoder : IDisposable
 {
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), Lazy<PackedSheet>> _pictures = [];
-    private readonly ConcurrentQueue<(SpriteSheet, FrameChoice?)> _ready = [];
+    private readonly ConcurrentQueue<Ready> _ready = [];
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), bool> _taken = [];
 
     public SheetDecoder() => Scene.Prepared += Enqueue;
 
-    /// <summary>A sheet, or some of its frames, that can be had without waiting.</summary>
-    public (SpriteSheet Sheet, FrameChoice? Choice)? NextReady() => _ready.TryDequeue(out var sheet) ? sheet : null;
+    /// <summary>A sheet, or some of its frames, that can be had without waiting, and the scene that wants it.</summary>
+    public Ready? NextReady() => _ready.TryDequeue(out var ready) ? ready : null;
+
+    public bool HasReady => !_ready.IsEmpty;
 
     /// <summary>
     /// One of a sheet's two pictures, which is not kept here any longer. If its turn has not come yet, it is decoded now.
@@ -28,6 +30,9 @@ internal sealed class SheetDecoder : IDisposable
         _pictures.TryRemove((file, choice), out _);
         return picture;
     }
+
+    /// <summary>The pictures have gone from the graphics card: the next scene that opens with them has them decoded again.</summary>
+    public void Forget(SpriteSheet sheet, FrameChoice? choice) => _taken.TryRemove((sheet.ImageFile, choice), out _);
 
     /// <summary>Lets go of a sheet's pictures that were decoded once more, while the first were already on their way.</summary>
     public void Discard(SpriteSheet sheet, FrameChoice? choice)
@@ -58,22 +63,28 @@ internal sealed class SheetDecoder : IDisposable
         _ => [],
     };
 
-    private void Enqueue(SceneObject scene) => Task.Run(() => MakeReady(scene));
+    private void Enqueue(Scene scene, SceneObject original) => Task.Run(() => MakeReady(scene, original));
 
     // A damaged picture ends this early, and is reported when it is to be drawn.
-    private void MakeReady(SceneObject scene)
+    private void MakeReady(Scene scene, SceneObject original)
     {
-        var components = scene.GetAllInChildren<Component>();
+        var components = original.GetAllInChildren<Component>();
         var map = components.OfType<TileLayer>().FirstOrDefault();
         foreach (var frames in components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet))
         {
             var (sheet, choice) = (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index)));
-            if (_taken.ContainsKey((sheet.ImageFile, choice)))
-                continue;
-            Decode(sheet, sheet.ImageFile, choice);
-            if (sheet.Glows)
-                Decode(sheet, sheet.GlowFile, choice);
-            _ready.Enqueue((sheet, choice));
+            if (!scene.IsWanted)
+                return;
+            if (!_taken.ContainsKey((sheet.ImageFile, choice)))
+            {
+                Decode(sheet, sheet.ImageFile, choice);
+                if (sheet.Glows)
+                    Decode(sheet, sheet.GlowFile, choice);
+            }
+            // Also when it is on the graphics card already, which keeps it there for this scene.
+            _ready.Enqueue(new Ready(sheet, choice, scene));
         }
     }
+
+    public readonly record struct Ready(SpriteSheet Sheet, FrameChoice? Choice, Scene Scene);
 }
