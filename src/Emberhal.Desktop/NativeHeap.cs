@@ -11,18 +11,19 @@ internal static partial class NativeHeap
     /// <summary>Glibc's option for the size from which a block gets pages of its own.</summary>
     private const int MmapThreshold = -3;
 
-    private const int LargeBlock = 1 << 20;
+    private const int LargestBlockOnTheHeap = 32 << 20;
 
     private static int s_isTrimming;
 
     /// <summary>
-    /// Gives each large block pages of its own, which go back to the system when it is freed. Left to itself, the heap
-    /// raises that size to the largest block freed so far, and keeps twice as much free space at the top of each heap.
+    /// Left to itself, the heap raises the size from which a block gets pages of its own to the largest block freed so
+    /// far, and keeps twice that much free at the top of each heap: a picture decoded on another thread stays with the
+    /// process for good. Any fixed size keeps the default, small top instead.
     /// </summary>
-    public static void ReturnLargeBlocks()
+    public static void KeepFreeTopsSmall()
     {
         if (OperatingSystem.IsLinux())
-            Call(() => MallocOption(MmapThreshold, LargeBlock));
+            Call(() => MallocOption(MmapThreshold, LargestBlockOnTheHeap));
     }
 
     public static void TrimSoon()
