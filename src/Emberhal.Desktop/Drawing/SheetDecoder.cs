@@ -18,8 +18,6 @@ internal sealed class SheetDecoder : IDisposable
     /// <summary>A sheet, or some of its frames, that can be had without waiting, and the scene that wants it.</summary>
     public Ready? NextReady() => _ready.TryDequeue(out var ready) ? ready : null;
 
-    public bool HasReady => !_ready.IsEmpty;
-
     /// <summary>
     /// One of a sheet's two pictures, which is not kept here any longer. If its turn has not come yet, it is decoded now.
     /// </summary>

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Emberhal.Desktop;
 
 /// <summary>
-/// The sprite sheets on the graphics card, each whole or in parts that hold some of its frames. What no scene that is
-/// still wanted opens with goes: at a load if the scene before has not drawn it, and once the new scene has settled if
-/// that one has not drawn it either.
+/// The sprite sheets on the graphics card, each whole or in parts that hold some of its frames. What a scene opens with
+/// goes when no scene that is still wanted opens with it: at a load if the scene before has not drawn it, and once the
+/// new scene has settled if that one has not drawn it either. What only appears later goes some loads after it was drawn.
 /// </summary>
 internal sealed class TextureCache
 {
@@ -14,6 +14,9 @@ internal sealed class TextureCache
 
     /// <summary>Drawn frames after a load, by when a scene has drawn what it opens with.</summary>
     private const int SettlingFrames = 60;
+
+    /// <summary>What no scene opens with, such as sparks and blood, stays for as many loads after it was last drawn.</summary>
+    private const int LoadsKeptWithoutScene = 4;
 
     private readonly Dictionary<SpriteSheet, List<Part>> _sheets = [];
     private readonly SheetDecoder _decoder;
@@ -35,10 +38,10 @@ internal sealed class TextureCache
     public Picture GlowOf(Sprite sprite) => PartWith(sprite).Glows[sprite.Index];
 
     /// <summary>
-    /// Takes on some of the sheets that have not been drawn yet, so that no frame has to take on many, and after a load lets
-    /// go of what is no longer wanted.
+    /// After a load, lets go of what is no longer wanted. It comes before anything is drawn, when no drawing still under
+    /// way can use what goes, so that the driver has nothing to wait for.
     /// </summary>
-    public void UploadAhead()
+    public void BeginFrame()
     {
         if (_loads != Scene.LoadCount)
         {
@@ -48,9 +51,15 @@ internal sealed class TextureCache
         else if (++_framesSinceLoad == SettlingFrames)
         {
             LetGoOfUnwanted(drawnSince: _loads);
+            // Not sooner: while it trims, the heap keeps everybody else waiting, and the frames after a load are busy.
+            NativeHeap.TrimSoon();
         }
+    }
+
+    /// <summary>Takes on some of the sheets that have not been drawn yet, so that no frame has to take on many.</summary>
+    public void UploadAhead()
+    {
         long start = Stopwatch.GetTimestamp();
-        bool hasTakenSome = false;
         while (Stopwatch.GetElapsedTime(start) < s_uploadTimeInAFrame && _decoder.NextReady() is { } ready)
         {
             var known = Find(ready.Sheet, ready.Choice);
@@ -58,12 +67,8 @@ internal sealed class TextureCache
                 _decoder.Discard(ready.Sheet, ready.Choice);
             else
                 known = PartOf(ready.Sheet, ready.Choice);
-            known?.Scenes.Add(ready.Scene);
-            hasTakenSome = true;
+            known?.Opens(ready.Scene);
         }
-        // The decoded pictures have been let go of.
-        if (hasTakenSome && !_decoder.HasReady)
-            NativeHeap.TrimSoon();
     }
 
     // The first part that holds a frame serves it, so that a scene's tiles come from one texture.
@@ -105,14 +110,13 @@ internal sealed class TextureCache
             foreach (var part in parts)
             {
                 part.Scenes.RemoveAll(scene => !scene.IsWanted);
-                if (part.LastUsed >= drawnSince || part.Scenes.Count > 0)
+                if (part.Scenes.Count > 0 || part.LastUsed >= drawnSince - (part.OpensAScene ? 0 : LoadsKeptWithoutScene))
                     continue;
                 part.Dispose();
                 _decoder.Forget(sheet, part.Choice);
             }
             parts.RemoveAll(part => part.IsDisposed);
         }
-        NativeHeap.TrimSoon();
     }
 
     private sealed class Part(FrameChoice? choice, Picture[] colors, Picture[] glows) : IDisposable
@@ -126,10 +130,18 @@ internal sealed class TextureCache
         /// <summary>The scenes that open with it, as long as they are wanted.</summary>
         public List<Scene> Scenes { get; } = [];
 
+        public bool OpensAScene { get; private set; }
+
         /// <summary>The count of loads when it was last drawn.</summary>
         public int LastUsed { get; private set; }
 
         public bool IsDisposed { get; private set; }
+
+        public void Opens(Scene scene)
+        {
+            Scenes.Add(scene);
+            OpensAScene = true;
+        }
 
         public Part UsedIn(int loads)
         {
