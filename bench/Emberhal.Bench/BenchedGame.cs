@@ -13,6 +13,7 @@ internal sealed class BenchedGame : IDisposable
 
     public BenchedGame(bool hasWindow, string? story = null, string? scene = null)
     {
+        NativeHeap.KeepFreeTopsSmall();
         var chosen = story is null ? (Story.EStory?)null : Enum.Parse<Story.EStory>(story);
         _playthrough = new Playthrough(new Options { IsHeadless = true, Story = chosen, Scene = scene }, _dataFolder);
         var device = new Device { Width = BareWindow.Width, Height = BareWindow.Height };

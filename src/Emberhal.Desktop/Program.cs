@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] arguments)
     {
+        NativeHeap.KeepFreeTopsSmall();
         try
         {
             if (CommandLine.Read(arguments) is { } options)

@@ -3,7 +3,7 @@ namespace Emberhal.Bench;
 /// <summary>The published game beside a bare window, both watched from outside. Each writes a line after every frame.</summary>
 internal sealed class Launches(string game)
 {
-    private const int SettlingFrames = 5 * Clock.FramesPerSecond;
+    public const int SettlingFrames = 5 * Clock.FramesPerSecond;
 
     public Row FirstFrame()
     {

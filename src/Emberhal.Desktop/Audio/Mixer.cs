@@ -16,6 +16,7 @@ internal sealed class Mixer
     private readonly List<Soundtrack> _soundtracks = [];
     private readonly Limiter _limiter = new();
     private bool _isPaused;
+    private int _loads = Scene.LoadCount;
 
     // A voice whose channel is over must not begin again while the game, which may lag behind, still lists it.
     private HashSet<Voice> _listed = [];
@@ -40,6 +41,8 @@ internal sealed class Mixer
             _channels.RemoveAll(static channel => channel.IsOver);
             foreach (var channel in _channels)
                 channel.Follow(paused || Sounds.Paused);
+            if (_loads != Scene.LoadCount)
+                ForgetUnheard();
         }
     }
 
@@ -75,6 +78,14 @@ internal sealed class Mixer
             samples = _samples[voice.Clip] = voice.Clip.ReadSamples();
         lock (_lock)
             _channels.Add(new Channel(voice, samples, share: 1 / MathF.Sqrt(CopiesOf(voice))));
+    }
+
+    // At a load, the samples of clips that nothing plays go. Reading them again, when they are wanted, takes a moment.
+    private void ForgetUnheard()
+    {
+        _loads = Scene.LoadCount;
+        foreach (var clip in _samples.Keys.Where(clip => !_channels.Exists(channel => channel.Voice.Clip == clip)).ToList())
+            _samples.Remove(clip);
     }
 
     // Copies of a clip that begin together add up: four skeletons would be four times as loud as one, not twice.

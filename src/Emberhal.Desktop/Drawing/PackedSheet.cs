@@ -5,20 +5,25 @@ namespace Emberhal.Desktop;
 
 /// <summary>
 /// One picture of a sprite sheet, decoded, with its frames moved together in rows: most of a figure's frame is empty margin.
+/// It may hold only some of the frames.
 /// </summary>
 internal sealed class PackedSheet : IDisposable
 {
     private readonly int _width;
     private readonly SKBitmap _packed;
+    private readonly FrameChoice? _choice;
     private readonly (Rect Source, Rect Painted)[] _frames;
 
-    public PackedSheet(SpriteSheet sheet, string file)
+    public PackedSheet(SpriteSheet sheet, string file, FrameChoice? choice = null)
     {
         using var bitmap = Decode(file);
         if (new Vector2(bitmap.Width, bitmap.Height) != sheet.FrameSize * new Vector2(sheet.Columns, sheet.Rows))
             throw new ContentException($"{file} does not have the size that {sheet.File} gives it.");
-        _width = bitmap.Width;
-        Rect[] parts = [.. sheet.Frames.Select(frame => PaintedPart(TexelsOf(bitmap), frame.Source))];
+        (_width, _choice) = (bitmap.Width, choice);
+        Rect[] parts =
+        [
+            .. sheet.Frames.Select(frame => Holds(frame.Index) ? PaintedPart(TexelsOf(bitmap), frame.Source) : default),
+        ];
         var places = Arrange(parts, out int height);
 
         _packed = new SKBitmap(bitmap.Info.WithSize(_width, Math.Max(height, 1)));
@@ -31,15 +36,23 @@ internal sealed class PackedSheet : IDisposable
         }
     }
 
-    /// <summary>Puts it on the graphics card, and answers with its frames.</summary>
+    /// <summary>Puts it on the graphics card, and answers with its frames. Those that it does not hold have no texture.</summary>
     public Picture[] Upload()
     {
         var texture = new GpuTexture(_packed.Width, _packed.Height);
         texture.Upload<byte>(_packed.GetPixelSpan());
-        return Array.ConvertAll(_frames, frame => new Picture(texture, frame.Source, frame.Painted));
+        var pictures = new Picture[_frames.Length];
+        for (int index = 0; index < _frames.Length; index++)
+        {
+            if (Holds(index))
+                pictures[index] = new Picture(texture, _frames[index].Source, _frames[index].Painted);
+        }
+        return pictures;
     }
 
     public void Dispose() => _packed.Dispose();
+
+    private bool Holds(int frame) => _choice?.Holds(frame) ?? true;
 
     private static SKBitmap Decode(string file)
     {

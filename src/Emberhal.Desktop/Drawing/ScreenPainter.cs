@@ -20,6 +20,7 @@ internal sealed class ScreenPainter
 
     public void Draw()
     {
+        _textures.BeginFrame();
         _world.Draw();
         _batch.BeginScreen();
         _interface.DrawOverlay();

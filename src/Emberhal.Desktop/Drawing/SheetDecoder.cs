@@ -3,44 +3,86 @@ using Emberhal.Game;
 
 namespace Emberhal.Desktop;
 
-/// <summary>Decodes the pictures that a scene opens with, on another thread and mostly long before they are seen.</summary>
+/// <summary>
+/// Decodes the pictures that a scene opens with, on another thread and mostly long before they are seen. Of a tile's
+/// sheet it takes only the frames that the scene shows.
+/// </summary>
 internal sealed class SheetDecoder : IDisposable
 {
-    private readonly ConcurrentDictionary<string, Lazy<PackedSheet>> _pictures = [];
-    private readonly ConcurrentQueue<SpriteSheet> _ready = [];
+    private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), Lazy<PackedSheet>> _pictures = [];
+    private readonly ConcurrentQueue<Ready> _ready = [];
+    private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), bool> _taken = [];
 
     public SheetDecoder() => Scene.Prepared += Enqueue;
 
-    /// <summary>A sheet that can be had without waiting.</summary>
-    public SpriteSheet? NextReady() => _ready.TryDequeue(out var sheet) ? sheet : null;
+    /// <summary>A sheet, or some of its frames, that can be had without waiting, and the scene that wants it.</summary>
+    public Ready? NextReady() => _ready.TryDequeue(out var ready) ? ready : null;
 
-    /// <summary>One of a sheet's two pictures. If its turn has not come yet, it is decoded now.</summary>
-    public PackedSheet Decode(SpriteSheet sheet, string file) =>
-        _pictures.GetOrAdd(file, new Lazy<PackedSheet>(() => new PackedSheet(sheet, file))).Value;
+    /// <summary>
+    /// One of a sheet's two pictures, which is not kept here any longer. If its turn has not come yet, it is decoded now.
+    /// </summary>
+    public PackedSheet Take(SpriteSheet sheet, string file, FrameChoice? choice)
+    {
+        var picture = Decode(sheet, file, choice);
+        _taken[(file, choice)] = true;
+        _pictures.TryRemove((file, choice), out _);
+        return picture;
+    }
+
+    /// <summary>The pictures have gone from the graphics card: the next scene that opens with them has them decoded again.</summary>
+    public void Forget(SpriteSheet sheet, FrameChoice? choice) => _taken.TryRemove((sheet.ImageFile, choice), out _);
+
+    /// <summary>Lets go of a sheet's pictures that were decoded once more, while the first were already on their way.</summary>
+    public void Discard(SpriteSheet sheet, FrameChoice? choice)
+    {
+        foreach (string file in (string[])[sheet.ImageFile, sheet.GlowFile])
+        {
+            if (_pictures.TryRemove((file, choice), out var picture) && picture.IsValueCreated)
+                picture.Value.Dispose();
+        }
+    }
+
+    /// <summary>Frames being decoded that hold this one; none stands for all of the sheet's frames.</summary>
+    public FrameChoice? ChoiceWith(Sprite sprite) => _pictures.Keys
+        .FirstOrDefault(key => key.File == sprite.Sheet.ImageFile && key.Choice?.Holds(sprite.Index) != false).Choice;
 
     public void Dispose() => Scene.Prepared -= Enqueue;
 
-    private static IEnumerable<SpriteSheet?> SheetsOf(Component component) => component switch
+    private PackedSheet Decode(SpriteSheet sheet, string file, FrameChoice? choice) =>
+        _pictures.GetOrAdd((file, choice), new Lazy<PackedSheet>(() => new PackedSheet(sheet, file, choice))).Value;
+
+    private static IEnumerable<Sprite> PicturesOf(Component component, TileLayer? map) => component switch
     {
-        SpriteRenderer renderer => [renderer.Sprite?.Sheet],
-        Image image => [image.Sprite?.Sheet],
-        SpriteAnimator figure => [figure.m_SpriteSheet],
-        TileSkin skin => skin.Replacements.Select(replacement => replacement.With?.Sheet),
-        TileLayer { Enabled: true } layer => layer.FilledCells.Select(cell => layer.ShownAt(cell)?.Sheet),
+        SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
+        Image { Sprite: { } sprite } => sprite.Sheet.Frames,
+        SpriteAnimator { m_SpriteSheet: { } sheet } => sheet.Frames,
+        TileSkin skin when map is not null => TileLayout.Pictures(skin, map, cell => skin.ShownFor(map.GetTile(cell))),
+        TileLayer { Enabled: true } layer => TileLayout.Pictures(layer, layer, layer.GetTile),
         _ => [],
     };
 
-    private void Enqueue(SceneObject scene) => Task.Run(() => MakeReady(scene));
+    private void Enqueue(Scene scene, SceneObject original) => Task.Run(() => MakeReady(scene, original));
 
     // A damaged picture ends this early, and is reported when it is to be drawn.
-    private void MakeReady(SceneObject scene)
+    private void MakeReady(Scene scene, SceneObject original)
     {
-        foreach (var sheet in scene.GetAllInChildren<Component>().SelectMany(SheetsOf).OfType<SpriteSheet>().Distinct())
+        var components = original.GetAllInChildren<Component>();
+        var map = components.OfType<TileLayer>().FirstOrDefault();
+        foreach (var frames in components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet))
         {
-            Decode(sheet, sheet.ImageFile);
-            if (sheet.Glows)
-                Decode(sheet, sheet.GlowFile);
-            _ready.Enqueue(sheet);
+            var (sheet, choice) = (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index)));
+            if (!scene.IsWanted)
+                return;
+            if (!_taken.ContainsKey((sheet.ImageFile, choice)))
+            {
+                Decode(sheet, sheet.ImageFile, choice);
+                if (sheet.Glows)
+                    Decode(sheet, sheet.GlowFile, choice);
+            }
+            // Also when it is on the graphics card already, which keeps it there for this scene.
+            _ready.Enqueue(new Ready(sheet, choice, scene));
         }
     }
+
+    public readonly record struct Ready(SpriteSheet Sheet, FrameChoice? Choice, Scene Scene);
 }

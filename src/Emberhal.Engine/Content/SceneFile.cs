@@ -18,7 +18,8 @@ internal sealed class SceneFile
     public static SceneObject Build(string file)
     {
         var scene = new SceneFile();
-        scene.Read(YamlFile.Read(file), 0);
+        // Its base is shared with other scenes, and kept.
+        scene.Read(YamlFile.ReadOnce(file), 0);
         scene.CenterMap();
         scene.AddFreeObjects();
         scene.Draw(scene._map, laysTiles: true);

@@ -19,6 +19,12 @@ internal sealed class YamlFile(string file, IParser parser)
         return parsed.Root;
     }
 
+    /// <summary>For a file that is read again only after long, such as a level's scene: it is not kept.</summary>
+    public static Node ReadOnce(string file) =>
+        s_parsed.TryGetValue(file, out var parsed) && parsed.Written == File.GetLastWriteTimeUtc(file)
+            ? parsed.Root
+            : Parse(file);
+
     private static Node Parse(string file)
     {
         try

@@ -27,16 +27,26 @@ public sealed class Tile : Asset
     public bool IsSolid;
 
     /// <summary>The picture for a field, chosen by the tiles around it.</summary>
-    public Sprite? SpriteAt(Cell cell, Func<Cell, Tile?> tileAt)
+    public Sprite? SpriteAt(Cell cell, Func<Cell, Tile?> tileAt) =>
+        Sheet is null ? null : SpriteAt(cell, tileAt, FramesPerSecond > 0 ? (uint)(Clock.Time * FramesPerSecond) : Scatter(cell));
+
+    /// <summary>Every picture that a field can show: each frame of an animation, or its one variant.</summary>
+    public IEnumerable<Sprite> SpritesAt(Cell cell, Func<Cell, Tile?> tileAt)
     {
         if (Sheet is null)
-            return null;
+            return [];
+        if (FramesPerSecond <= 0)
+            return [SpriteAt(cell, tileAt, Scatter(cell))];
+        return Enumerable.Range(0, Sheet.Rows / (Span * Span)).Select(look => SpriteAt(cell, tileAt, (uint)look));
+    }
+
+    private Sprite SpriteAt(Cell cell, Func<Cell, Tile?> tileAt, uint look)
+    {
         int mask = 0;
         for (int bit = 0; bit < s_around.Length; bit++)
             mask |= Joins(tileAt(cell + s_around[bit])) ? 1 << bit : 0;
 
-        int column = Sheet.Columns == s_shapes.Length ? Array.BinarySearch(s_shapes, WithoutLoneCorners(mask)) : 0;
-        uint look = FramesPerSecond > 0 ? (uint)(Clock.Time * FramesPerSecond) : Scatter(cell);
+        int column = Sheet!.Columns == s_shapes.Length ? Array.BinarySearch(s_shapes, WithoutLoneCorners(mask)) : 0;
         int row = (int)(look % (Sheet.Rows / (Span * Span)) * Span + Wrapped(-cell.Y)) * Span + Wrapped(cell.X);
         return Sheet.Frames[row * Sheet.Columns + column];
     }

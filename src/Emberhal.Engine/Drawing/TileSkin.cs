@@ -10,9 +10,11 @@ public sealed class TileSkin : TileRenderer
 
     public override TileLayer? Map => World.Find<TileLayer>();
 
-    public override Tile? ShownAt(Cell cell)
+    public override Tile? ShownAt(Cell cell) => ShownFor(Map?.GetTile(cell));
+
+    /// <summary>What it shows where the map holds that tile.</summary>
+    public Tile? ShownFor(Tile? tile)
     {
-        var tile = Map?.GetTile(cell);
         foreach (var replacement in Replacements)
         {
             if (replacement.Tile == tile)

@@ -7,14 +7,16 @@ public sealed class Scene
     private static Task s_preparing = Task.CompletedTask;
     private static Scene? s_active;
     private static Scene? s_requested;
+    private static int s_loads;
 
     private readonly string _file;
-    private readonly Lazy<SceneObject> _original;
+    private Lazy<SceneObject> _original;
+    private int _wantedIn = int.MinValue;
 
     private Scene(int index, string file) => (Index, _file, _original) = (index, file, new(Read));
 
     /// <summary>Raised with the original of each scene when it has been read, on the thread that has read it.</summary>
-    public static event Action<SceneObject>? Prepared;
+    public static event Action<Scene, SceneObject>? Prepared;
 
     /// <summary>Raised when a scene's objects exist and are enabled, before their start steps.</summary>
     public static event Action<Scene>? Loaded;
@@ -28,6 +30,9 @@ public sealed class Scene
 
     public static bool IsLoadRequested => s_requested is not null;
 
+    /// <summary>How many scenes have been loaded since the start.</summary>
+    public static int LoadCount => s_loads;
+
     public int Index { get; }
 
     /// <summary>The scene's file, with "/" between its folders.</summary>
@@ -37,6 +42,12 @@ public sealed class Scene
 
     /// <summary>The dormant object whose children every load copies.</summary>
     public SceneObject Original => _original.Value;
+
+    /// <summary>
+    /// Whether it is the active scene or one that has been asked to prepare since that was loaded. A load lets go of the
+    /// originals of all others once its own objects have started, and they are read again when they are wanted.
+    /// </summary>
+    public bool IsWanted => _wantedIn == s_loads;
 
     /// <summary>Asks for a scene to replace the active one at the end of the frame. The last request of a frame wins.</summary>
     public static void Load(int index)
@@ -62,7 +73,10 @@ public sealed class Scene
     /// </summary>
     public static void Prepare(int index)
     {
-        if (s_list.ElementAtOrDefault(index) is { _original: { IsValueCreated: false } original })
+        if (s_list.ElementAtOrDefault(index) is not { } scene)
+            return;
+        scene._wantedIn = s_loads;
+        if (scene._original is { IsValueCreated: false } original)
             s_preparing = s_preparing.ContinueWith(_ => original.Value, TaskScheduler.Default);
     }
 
@@ -80,7 +94,7 @@ public sealed class Scene
 
     internal static void ReadList()
     {
-        (s_active, s_requested, Loaded, Unloaded) = (null, null, null, null);
+        (s_active, s_requested, Loaded, Unloaded, s_loads) = (null, null, null, null, 0);
         s_list = [.. ContentIndex.SceneList().Select((name, index) => new Scene(index, ContentIndex.SceneFile(name)))];
     }
 
@@ -91,7 +105,9 @@ public sealed class Scene
         s_requested = null;
         var original = next.Original;
         UnloadActive();
+        (s_loads, next._wantedIn) = (s_loads + 1, s_loads + 1);
         next.Enter(original);
+        LetGoOfUnwanted();
     }
 
     private static Scene Append(string file)
@@ -111,10 +127,19 @@ public sealed class Scene
         Failures.Announce(Unloaded, s_active);
     }
 
+    private static void LetGoOfUnwanted()
+    {
+        foreach (var scene in s_list)
+        {
+            if (!scene.IsWanted && scene._original.IsValueCreated)
+                scene._original = new(scene.Read);
+        }
+    }
+
     private SceneObject Read()
     {
         var original = SceneFile.Build(_file);
-        Prepared?.Invoke(original);
+        Prepared?.Invoke(this, original);
         return original;
     }
 

@@ -18,12 +18,12 @@ internal sealed class TileLayout
     private readonly Func<Cell, Tile?> _tileAt;
     private readonly (Tile Tile, Field[] Fields)[] _groups;
 
-    private TileLayout(TileRenderer renderer, TileLayer map)
+    private TileLayout(TileRenderer renderer, TileLayer map, Func<Cell, Tile?> shownAt)
     {
         (_renderer, _map, _version, _tileAt) = (renderer, map, map.Version, _tiles.GetValueOrDefault);
         foreach (var cell in map.FilledCells)
         {
-            if (renderer.ShownAt(cell) is { } tile)
+            if (shownAt(cell) is { } tile)
                 _tiles[cell] = tile;
         }
         SolidCells = [.. _tiles.Where(entry => entry.Value.IsSolid).Select(entry => entry.Key)];
@@ -43,8 +43,18 @@ internal sealed class TileLayout
         if (renderer.Map is not { } map)
             return null;
         if (!s_known.TryGetValue(renderer, out var layout) || layout._map != map || layout._version != map.Version)
-            s_known.AddOrUpdate(renderer, layout = new TileLayout(renderer, map));
+            s_known.AddOrUpdate(renderer, layout = new TileLayout(renderer, map, renderer.ShownAt));
         return layout;
+    }
+
+    /// <summary>
+    /// Every picture that a renderer can show over a map while nothing changes there. It may be asked on any thread, of a
+    /// scene's original as well, which is why it is told what the renderer shows instead of asking it.
+    /// </summary>
+    public static IEnumerable<Sprite> Pictures(TileRenderer renderer, TileLayer map, Func<Cell, Tile?> shownAt)
+    {
+        var layout = new TileLayout(renderer, map, shownAt);
+        return layout._groups.SelectMany(group => group.Fields.SelectMany(field => group.Tile.SpritesAt(field.Cell, layout._tileAt)));
     }
 
     public void Draw(SpriteBatch batch, TextureCache textures, in View view)
