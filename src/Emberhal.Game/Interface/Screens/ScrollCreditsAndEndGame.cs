@@ -25,6 +25,7 @@ public sealed class ScrollCreditsAndEndGame : Component
         // The last level has faded the sound out, and only a level's start would bring it back.
         Sounds.Volume = GameManager.m_fVolumeRatio;
         Roll(0);
+        Scene.Prepare(TitleScreen.BuildIndex);
     }
 
     protected override void OnLateFrame()
