@@ -10,7 +10,7 @@ internal sealed class PackedSheet : IDisposable
 {
     private readonly int _width;
     private readonly SKBitmap _packed;
-    private readonly (Rect Source, Rect Painted)[] _frames;
+    private readonly (Rect Source, Rect Painted, bool IsOpaque)[] _frames;
 
     public PackedSheet(SpriteSheet sheet, string file)
     {
@@ -22,12 +22,13 @@ internal sealed class PackedSheet : IDisposable
         var places = Arrange(parts, out int height);
 
         _packed = new SKBitmap(bitmap.Info.WithSize(_width, Math.Max(height, 1)));
-        _frames = new (Rect, Rect)[parts.Length];
+        _frames = new (Rect, Rect, bool)[parts.Length];
         for (int index = 0; index < parts.Length; index++)
         {
             var (frame, part, place) = (sheet.Frames[index].Source, parts[index], places[index]);
             Copy(TexelsOf(bitmap), part, TexelsOf(_packed), place);
-            _frames[index] = (Rect.Between(frame.Min - part.Min + place.Min, frame.Max - part.Min + place.Min), place);
+            var source = Rect.Between(frame.Min - part.Min + place.Min, frame.Max - part.Min + place.Min);
+            _frames[index] = (source, place, IsOpaque(TexelsOf(bitmap), frame));
         }
     }
 
@@ -36,7 +37,8 @@ internal sealed class PackedSheet : IDisposable
     {
         var texture = new GpuTexture(_packed.Width, _packed.Height);
         texture.Upload<byte>(_packed.GetPixelSpan());
-        return Array.ConvertAll(_frames, frame => new Picture(texture, frame.Source, frame.Painted));
+        return Array.ConvertAll(
+            _frames, frame => new Picture(texture, frame.Source, frame.Painted) { IsOpaque = frame.IsOpaque });
     }
 
     public void Dispose() => _packed.Dispose();
@@ -74,6 +76,17 @@ internal sealed class PackedSheet : IDisposable
         return min.X < max.X
             ? Rect.Between(Vector2.Max(min - Vector2.One, frame.Min), Vector2.Min(max + Vector2.One, frame.Max))
             : default;
+    }
+
+    private bool IsOpaque(Span<uint> texels, Rect frame)
+    {
+        const uint Opaque = 0xff000000;
+        for (int y = 0; y < frame.Height; y++)
+        {
+            if (Row(texels, frame, y).IndexOfAnyExceptInRange(Opaque, uint.MaxValue) >= 0)
+                return false;
+        }
+        return frame.Height > 0;
     }
 
     /// <summary>Side by side, like words in lines.</summary>

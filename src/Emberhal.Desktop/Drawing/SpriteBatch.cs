@@ -15,8 +15,10 @@ internal sealed unsafe class SpriteBatch
     private Picture _last;
     private Switches _switches;
     private Matrix3x2 _toClip;
+    private Rect _bounds;
     private LightMap? _light;
     private bool _cutsOut;
+    private bool _covers;
     private bool _isInPixels;
 
     public SpriteBatch()
@@ -54,16 +56,24 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         Surface.Aim(surface, pixels);
+        _bounds = pixels;
         // The screen's first row is its lowest, a texture's its highest.
         (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
         _isInPixels = false;
     }
 
-    /// <summary>From now on only these pixels change.</summary>
+    /// <summary>From now on only these pixels change, until the next <see cref="Begin"/>, whatever is clipped.</summary>
+    public void Confine(Rect pixels)
+    {
+        Flush();
+        Surface.Clip(_bounds = pixels);
+    }
+
+    /// <summary>From now on only those of these pixels change that it is confined to.</summary>
     public void Clip(Rect pixels)
     {
         Flush();
-        Surface.Clip(pixels);
+        Surface.Clip(pixels.Overlap(_bounds));
     }
 
     /// <summary>The light that falls on lit ink from now on.</summary>
@@ -79,6 +89,16 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         _cutsOut = cutsOut;
+    }
+
+    /// <summary>
+    /// Whether what is drawn from now on takes the place of what lies behind, without blending: only for pictures with no
+    /// transparent texel, in ink that lets nothing through.
+    /// </summary>
+    public void Cover(bool covers)
+    {
+        Flush();
+        _covers = covers;
     }
 
     /// <summary>Spreads the picture over the area. Its empty margin costs nothing.</summary>
@@ -124,11 +144,15 @@ internal sealed unsafe class SpriteBatch
         if (_count == 0)
             return;
         UseShader();
+        if (_covers)
+            Gl.Disable(EnableCap.Blend);
         Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Gl.BindVertexArray(_layout);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
         Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _count), BufferUsageARB.StreamDraw);
         Gl.DrawElements(PrimitiveType.Triangles, (uint)(_count / 4 * 6), DrawElementsType.UnsignedShort, null);
+        if (_covers)
+            Gl.Enable(EnableCap.Blend);
         _count = 0;
     }
 
