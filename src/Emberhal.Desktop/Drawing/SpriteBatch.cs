@@ -19,6 +19,7 @@ internal sealed unsafe class SpriteBatch
     private LightMap? _light;
     private bool _cutsOut;
     private bool _covers;
+    private bool _replaces;
     private bool _isInPixels;
 
     public SpriteBatch()
@@ -122,9 +123,10 @@ internal sealed unsafe class SpriteBatch
         if (picture.Source.Overlap(picture.Painted) is not { Width: > 0, Height: > 0 } painted)
             return;
         var switches = SwitchesFor(picture, corners, ink);
-        if (switches != _switches || !ContinuesRun(picture) || _count == _vertices.Length)
+        bool replaces = _covers || Hides(picture, corners, ink);
+        if (switches != _switches || replaces != _replaces || !ContinuesRun(picture) || _count == _vertices.Length)
             Flush();
-        (_last, _switches) = (picture, switches);
+        (_last, _switches, _replaces) = (picture, switches, replaces);
 
         var (source, tint) = (picture.Source, ink.Color);
         float alpha = Maths.Clamp01(tint.A);
@@ -144,14 +146,14 @@ internal sealed unsafe class SpriteBatch
         if (_count == 0)
             return;
         UseShader();
-        if (_covers)
+        if (_replaces)
             Gl.Disable(EnableCap.Blend);
         Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Gl.BindVertexArray(_layout);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
         Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _count), BufferUsageARB.StreamDraw);
         Gl.DrawElements(PrimitiveType.Triangles, (uint)(_count / 4 * 6), DrawElementsType.UnsignedShort, null);
-        if (_covers)
+        if (_replaces)
             Gl.Enable(EnableCap.Blend);
         _count = 0;
     }
@@ -168,6 +170,19 @@ internal sealed unsafe class SpriteBatch
             && Suits(scale.X) && Suits(scale.Y);
 
         static bool Suits(float scale) => scale > 16 || (scale > 0.5f && Math.Abs(scale - MathF.Round(scale)) < 0.001f);
+    }
+
+    /// <summary>Blending such a quad with what lies behind it would give its own colour.</summary>
+    private bool Hides(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink)
+    {
+        if (!picture.IsOpaque || _cutsOut || ink.Additive || ink.Color.A < 1)
+            return false;
+        foreach (var corner in corners)
+        {
+            if (corner.Opacity < 1)
+                return false;
+        }
+        return true;
     }
 
     private Switches SwitchesFor(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink) =>
