@@ -7,6 +7,12 @@ internal sealed unsafe class SpriteBatch
 {
     private const int MostQuads = 2048;
 
+    /// <summary>
+    /// A software rasteriser starts on what it was given only when it is told to. Told every so often, it draws while the
+    /// rest of the frame is still being given to it; told too often, it spends its time in starting over.
+    /// </summary>
+    private const int QuadsBetweenHandovers = 256;
+
     private readonly Vertex[] _vertices = new Vertex[4 * MostQuads];
     private readonly Dictionary<Switches, Shader> _shaders = [];
     private readonly uint _layout = Gl.GenVertexArray();
@@ -20,6 +26,7 @@ internal sealed unsafe class SpriteBatch
     private bool _cutsOut;
     private bool _covers;
     private bool _replaces;
+    private int _quadsSinceHandover;
     private bool _isInPixels;
 
     public SpriteBatch()
@@ -155,7 +162,13 @@ internal sealed unsafe class SpriteBatch
         Gl.DrawElements(PrimitiveType.Triangles, (uint)(_count / 4 * 6), DrawElementsType.UnsignedShort, null);
         if (_replaces)
             Gl.Enable(EnableCap.Blend);
+        _quadsSinceHandover += _count / 4;
         _count = 0;
+        if (_quadsSinceHandover >= QuadsBetweenHandovers)
+        {
+            Gl.Flush();
+            _quadsSinceHandover = 0;
+        }
     }
 
     /// <summary>
