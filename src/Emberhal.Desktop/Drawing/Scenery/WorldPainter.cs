@@ -25,7 +25,8 @@ internal sealed class WorldPainter
         _renderers.Collect();
         _lighting.Collect();
         _batch.BeginScreen();
-        Surface.Clear(Color.Black);
+        if (!IsFilled(App.Device.SafeArea, open))
+            Surface.Clear(Color.Black);
         foreach (var camera in _cameras)
             Draw(camera, open);
         _batch.Flush();
@@ -33,6 +34,18 @@ internal sealed class WorldPainter
     }
 
     private static bool DrawsAfter(Camera a, Camera b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)) > 0;
+
+    /// <summary>Whether a camera on the screen clears all these pixels itself, before anything else is drawn there.</summary>
+    private bool IsFilled(Rect screen, Rect open)
+    {
+        foreach (var camera in _cameras)
+        {
+            var pixels = camera.PixelRect;
+            if (camera.Target is null && pixels.Overlap(open) is { Width: > 0, Height: > 0 } && pixels.Overlap(screen) == screen)
+                return true;
+        }
+        return false;
+    }
 
     private void CollectCameras()
     {
@@ -64,10 +77,12 @@ internal sealed class WorldPainter
         _effectGrid.LayOut(effect, camera.PixelRect, seen);
         DrawView(camera, draft, draft.Texture.Whole.Source, _effectGrid.Read(draft.Texture.Size));
         _batch.Begin(target, camera.PixelRect, Matrix3x2.Identity);
-        Surface.Clear(camera.Background);
+        // Drawn over an opaque background, the draft has no transparent texel, and its cells cover all that is seen.
+        bool isOpaque = camera.Background.A >= 1;
+        if (!isOpaque)
+            Surface.Clear(camera.Background);
         _batch.Confine(seen);
-        // Drawn over an opaque background, the draft has no transparent texel.
-        _batch.Cover(camera.Background.A >= 1);
+        _batch.Cover(isOpaque);
         _effectGrid.Draw(_batch, draft.Texture.Whole, new Ink(Color.White));
         _batch.Cover(false);
     }
