@@ -12,7 +12,7 @@ internal sealed class PackedSheet : IDisposable
     private readonly int _width;
     private readonly SKBitmap _packed;
     private readonly FrameChoice? _choice;
-    private readonly (Rect Source, Rect Painted)[] _frames;
+    private readonly (Rect Source, Rect Painted, bool IsOpaque)[] _frames;
 
     public PackedSheet(SpriteSheet sheet, string file, FrameChoice? choice = null)
     {
@@ -27,12 +27,13 @@ internal sealed class PackedSheet : IDisposable
         var places = Arrange(parts, out int height);
 
         _packed = new SKBitmap(bitmap.Info.WithSize(_width, Math.Max(height, 1)));
-        _frames = new (Rect, Rect)[parts.Length];
+        _frames = new (Rect, Rect, bool)[parts.Length];
         for (int index = 0; index < parts.Length; index++)
         {
             var (frame, part, place) = (sheet.Frames[index].Source, parts[index], places[index]);
             Copy(TexelsOf(bitmap), part, TexelsOf(_packed), place);
-            _frames[index] = (Rect.Between(frame.Min - part.Min + place.Min, frame.Max - part.Min + place.Min), place);
+            var source = Rect.Between(frame.Min - part.Min + place.Min, frame.Max - part.Min + place.Min);
+            _frames[index] = (source, place, IsOpaque(TexelsOf(bitmap), frame));
         }
     }
 
@@ -44,8 +45,9 @@ internal sealed class PackedSheet : IDisposable
         var pictures = new Picture[_frames.Length];
         for (int index = 0; index < _frames.Length; index++)
         {
+            var (source, painted, isOpaque) = _frames[index];
             if (Holds(index))
-                pictures[index] = new Picture(texture, _frames[index].Source, _frames[index].Painted);
+                pictures[index] = new Picture(texture, source, painted) { IsOpaque = isOpaque };
         }
         return pictures;
     }
@@ -87,6 +89,17 @@ internal sealed class PackedSheet : IDisposable
         return min.X < max.X
             ? Rect.Between(Vector2.Max(min - Vector2.One, frame.Min), Vector2.Min(max + Vector2.One, frame.Max))
             : default;
+    }
+
+    private bool IsOpaque(Span<uint> texels, Rect frame)
+    {
+        const uint Opaque = 0xff000000;
+        for (int y = 0; y < frame.Height; y++)
+        {
+            if (Row(texels, frame, y).IndexOfAnyExceptInRange(Opaque, uint.MaxValue) >= 0)
+                return false;
+        }
+        return frame.Height > 0;
     }
 
     /// <summary>Side by side, like words in lines.</summary>

@@ -6,6 +6,9 @@ internal readonly record struct Picture(GpuTexture Texture, Rect Source, Rect Pa
 {
     /// <summary>Spots beyond its edges show it again.</summary>
     public bool Repeats { get; init; }
+
+    /// <summary>No texel of it lets anything behind show through.</summary>
+    public bool IsOpaque { get; init; }
 }
 
 /// <summary>How a picture is coloured.</summary>

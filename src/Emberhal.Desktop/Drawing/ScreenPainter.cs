@@ -21,7 +21,7 @@ internal sealed class ScreenPainter
     public void Draw()
     {
         _textures.BeginFrame();
-        _world.Draw();
+        _world.Draw(_interface.CollectOverlay());
         _batch.BeginScreen();
         _interface.DrawOverlay();
         _batch.Flush();

@@ -7,6 +7,12 @@ internal sealed unsafe class SpriteBatch
 {
     private const int MostQuads = 2048;
 
+    /// <summary>
+    /// A software rasteriser starts on what it was given only when it is told to. Told every so often, it draws while the
+    /// rest of the frame is still being given to it; told too often, it spends its time in starting over.
+    /// </summary>
+    private const int QuadsBetweenHandovers = 256;
+
     private readonly Vertex[] _vertices = new Vertex[4 * MostQuads];
     // Each is built before the first frame: a first use would hold that frame up by milliseconds.
     private readonly Dictionary<Switches, Shader> _shaders = Enumerable.Range(0, 16).Select(bits => (Switches)bits)
@@ -18,8 +24,12 @@ internal sealed unsafe class SpriteBatch
     private Picture _last;
     private Switches _switches;
     private Matrix3x2 _toClip;
+    private Rect _bounds;
     private LightMap? _light;
     private bool _cutsOut;
+    private bool _covers;
+    private bool _replaces;
+    private int _quadsSinceHandover;
     private bool _isInPixels;
 
     public SpriteBatch()
@@ -57,16 +67,24 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         Surface.Aim(surface, pixels);
+        _bounds = pixels;
         // The screen's first row is its lowest, a texture's its highest.
         (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
         _isInPixels = false;
     }
 
-    /// <summary>From now on only these pixels change.</summary>
+    /// <summary>From now on only these pixels change, until the next <see cref="Begin"/>, whatever is clipped.</summary>
+    public void Confine(Rect pixels)
+    {
+        Flush();
+        Surface.Clip(_bounds = pixels);
+    }
+
+    /// <summary>From now on only those of these pixels change that it is confined to.</summary>
     public void Clip(Rect pixels)
     {
         Flush();
-        Surface.Clip(pixels);
+        Surface.Clip(pixels.Overlap(_bounds));
     }
 
     /// <summary>The light that falls on lit ink from now on.</summary>
@@ -82,6 +100,16 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         _cutsOut = cutsOut;
+    }
+
+    /// <summary>
+    /// Whether what is drawn from now on takes the place of what lies behind, without blending: only for pictures with no
+    /// transparent texel, in ink that lets nothing through.
+    /// </summary>
+    public void Cover(bool covers)
+    {
+        Flush();
+        _covers = covers;
     }
 
     /// <summary>Spreads the picture over the area. Its empty margin costs nothing.</summary>
@@ -105,9 +133,10 @@ internal sealed unsafe class SpriteBatch
         if (picture.Source.Overlap(picture.Painted) is not { Width: > 0, Height: > 0 } painted)
             return;
         var switches = SwitchesFor(picture, corners, ink);
-        if (switches != _switches || !ContinuesRun(picture) || _count == _vertices.Length)
+        bool replaces = _covers || Hides(picture, corners, ink);
+        if (switches != _switches || replaces != _replaces || !ContinuesRun(picture) || _count == _vertices.Length)
             Flush();
-        (_last, _switches) = (picture, switches);
+        (_last, _switches, _replaces) = (picture, switches, replaces);
 
         var (source, tint) = (picture.Source, ink.Color);
         float alpha = Maths.Clamp01(tint.A);
@@ -127,12 +156,22 @@ internal sealed unsafe class SpriteBatch
         if (_count == 0)
             return;
         UseShader();
+        if (_replaces)
+            Gl.Disable(EnableCap.Blend);
         Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Gl.BindVertexArray(_layout);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
         Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, _vertices.AsSpan(0, _count), BufferUsageARB.StreamDraw);
         Gl.DrawElements(PrimitiveType.Triangles, (uint)(_count / 4 * 6), DrawElementsType.UnsignedShort, null);
+        if (_replaces)
+            Gl.Enable(EnableCap.Blend);
+        _quadsSinceHandover += _count / 4;
         _count = 0;
+        if (_quadsSinceHandover >= QuadsBetweenHandovers)
+        {
+            Gl.Flush();
+            _quadsSinceHandover = 0;
+        }
     }
 
     /// <summary>
@@ -147,6 +186,19 @@ internal sealed unsafe class SpriteBatch
             && Suits(scale.X) && Suits(scale.Y);
 
         static bool Suits(float scale) => scale > 16 || (scale > 0.5f && Math.Abs(scale - MathF.Round(scale)) < 0.001f);
+    }
+
+    /// <summary>Blending such a quad with what lies behind it would give its own colour.</summary>
+    private bool Hides(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink)
+    {
+        if (!picture.IsOpaque || _cutsOut || ink.Additive || ink.Color.A < 1)
+            return false;
+        foreach (var corner in corners)
+        {
+            if (corner.Opacity < 1)
+                return false;
+        }
+        return true;
     }
 
     private Switches SwitchesFor(in Picture picture, ReadOnlySpan<Corner> corners, in Ink ink) =>

@@ -3,17 +3,25 @@ namespace Emberhal.Desktop;
 /// <summary>Draws the canvases: those on the screen over everything else, those in the world among the sprites.</summary>
 internal sealed class InterfacePainter(SpriteBatch batch, TextureCache textures, Typesetter typesetter)
 {
+    private readonly List<(Graphic Graphic, Placement Placement)> _overlay = [];
     private readonly List<(Graphic Graphic, Placement Placement)> _graphics = [];
+    private readonly Cover _cover = new(textures);
     private readonly ImagePainter _images = new(batch, textures);
     private readonly LabelPainter _labels = new(batch, textures, typesetter);
     private Rect _clip;
 
-    public void DrawOverlay()
+    private static Rect Screen => new(0, 0, App.Device.Width, App.Device.Height);
+
+    /// <summary>Finds what is drawn over everything else, and answers the part of the screen that it leaves in view.</summary>
+    public Rect CollectOverlay()
     {
-        _graphics.Clear();
-        Placement.CollectOverlay(_graphics);
-        DrawCollected(new Rect(0, 0, App.Device.Width, App.Device.Height), Matrix3x2.Identity);
+        _overlay.Clear();
+        Placement.CollectOverlay(_overlay);
+        return _cover.OpenPart(Screen, _overlay);
     }
+
+    /// <summary>Draws what <see cref="CollectOverlay"/> has found.</summary>
+    public void DrawOverlay() => DrawCollected(_overlay, Screen, Matrix3x2.Identity);
 
     public void Draw(WorldCanvas canvas, in View view)
     {
@@ -23,7 +31,7 @@ internal sealed class InterfacePainter(SpriteBatch batch, TextureCache textures,
         Matrix3x2.Invert(toScreen, out var toWorld);
         _graphics.Clear();
         Placement.Collect(canvas.Owner, toScreen, _graphics);
-        DrawCollected(pixels, toWorld);
+        DrawCollected(_graphics, pixels, toWorld);
     }
 
     public Picture PictureOf(Texture texture) => _images.Upload(texture).Whole;
@@ -35,10 +43,10 @@ internal sealed class InterfacePainter(SpriteBatch batch, TextureCache textures,
         _labels.EndFrame();
     }
 
-    private void DrawCollected(Rect view, in Matrix3x2 fromScreen)
+    private void DrawCollected(List<(Graphic Graphic, Placement Placement)> graphics, Rect view, in Matrix3x2 fromScreen)
     {
         _clip = view;
-        foreach (var (graphic, placement) in _graphics)
+        foreach (var (graphic, placement) in graphics)
         {
             var visible = view.Overlap(placement.Clip);
             if (placement.Alpha * graphic.Alpha <= 0 || visible is not { Width: > 0, Height: > 0 })

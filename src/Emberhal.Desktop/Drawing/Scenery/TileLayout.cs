@@ -30,7 +30,7 @@ internal sealed class TileLayout
         _groups =
         [
             .. _tiles.Concat(Fringe()).Where(entry => entry.Value.Sheet is not null)
-                .GroupBy(entry => entry.Value, entry => FieldAt(entry.Key), (tile, fields) => (tile, fields.ToArray())),
+                .GroupBy(entry => entry.Value, entry => FieldAt(entry.Key), (tile, fields) => (tile, InRuns(fields))),
         ];
     }
 
@@ -97,6 +97,9 @@ internal sealed class TileLayout
                 ink);
         }
     }
+
+    /// <summary>Those that fade come last, so that the others can be drawn in one run: fields never overlap.</summary>
+    private static Field[] InRuns(IEnumerable<Field> fields) => [.. fields.OrderBy(field => field.CornerOpacity != Vector4.One)];
 
     private Dictionary<Cell, Tile> Fringe()
     {

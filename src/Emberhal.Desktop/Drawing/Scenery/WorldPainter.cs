@@ -3,12 +3,11 @@ namespace Emberhal.Desktop;
 /// <summary>Draws what each camera sees: first those that fill a texture, then those on the screen.</summary>
 internal sealed class WorldPainter
 {
-    private const int EffectGrid = 32;
-
     private readonly List<Camera> _cameras = [];
     private readonly DrawList _renderers = new();
     private readonly SurfacePool _surfaces = new();
     private readonly Lighting _lighting = new();
+    private readonly EffectGrid _effectGrid = new();
     private readonly SpriteBatch _batch;
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
@@ -19,20 +18,34 @@ internal sealed class WorldPainter
         _painter = new RendererPainter(batch, textures, _surfaces, canvases);
     }
 
-    public void Draw()
+    /// <summary>Draws what shows in the open part of the screen, and whatever cameras draw into textures.</summary>
+    public void Draw(Rect open)
     {
         CollectCameras();
         _renderers.Collect();
         _lighting.Collect();
         _batch.BeginScreen();
-        Surface.Clear(Color.Black);
+        if (!IsFilled(App.Device.SafeArea, open))
+            Surface.Clear(Color.Black);
         foreach (var camera in _cameras)
-            Draw(camera);
+            Draw(camera, open);
         _batch.Flush();
         _surfaces.EndFrame();
     }
 
     private static bool DrawsAfter(Camera a, Camera b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)) > 0;
+
+    /// <summary>Whether a camera on the screen clears all these pixels itself, before anything else is drawn there.</summary>
+    private bool IsFilled(Rect screen, Rect open)
+    {
+        foreach (var camera in _cameras)
+        {
+            var pixels = camera.PixelRect;
+            if (camera.Target is null && pixels.Overlap(open) is { Width: > 0, Height: > 0 } && pixels.Overlap(screen) == screen)
+                return true;
+        }
+        return false;
+    }
 
     private void CollectCameras()
     {
@@ -48,31 +61,42 @@ internal sealed class WorldPainter
         }
     }
 
-    private void Draw(Camera camera)
+    private void Draw(Camera camera, Rect open)
     {
         var target = camera.Target is { } texture ? _surfaces.Claim(texture, texture.Size) : null;
+        var seen = target is null ? camera.PixelRect.Overlap(open) : camera.PixelRect;
+        if (seen is not { Width: > 0, Height: > 0 })
+            return;
         if (camera.Effect is not { } effect)
         {
-            DrawView(camera, target, camera.PixelRect);
+            DrawView(camera, target, camera.PixelRect, seen);
             return;
         }
 
         var draft = _surfaces.Claim(effect, camera.PixelRect.Size);
-        DrawView(camera, draft, draft.Texture.Whole.Source);
+        _effectGrid.LayOut(effect, camera.PixelRect, seen);
+        DrawView(camera, draft, draft.Texture.Whole.Source, _effectGrid.Read(draft.Texture.Size));
         _batch.Begin(target, camera.PixelRect, Matrix3x2.Identity);
-        Surface.Clear(camera.Background);
-        var screen = Shape.Of(new Rect(-1, -1, 2, 2), Matrix3x2.Identity);
-        _batch.Draw(draft.Texture.Whole, screen, effect, EffectGrid, new Ink(Color.White));
+        // Drawn over an opaque background, the draft has no transparent texel, and its cells cover all that is seen.
+        bool isOpaque = camera.Background.A >= 1;
+        if (!isOpaque)
+            Surface.Clear(camera.Background);
+        _batch.Confine(seen);
+        _batch.Cover(isOpaque);
+        _effectGrid.Draw(_batch, draft.Texture.Whole, new Ink(Color.White));
+        _batch.Cover(false);
     }
 
-    private void DrawView(Camera camera, Surface? surface, Rect pixels)
+    private void DrawView(Camera camera, Surface? surface, Rect pixels, Rect shown)
     {
         var view = new View(camera);
         _batch.Flush();
         if (!camera.DrawsNothing)
             _lighting.Shine(view);
         _batch.Begin(surface, pixels, view.ToClip);
+        // A clear of all the pixels costs much less than one of some.
         Surface.Clear(camera.Background);
+        _batch.Confine(shown);
         if (camera.DrawsNothing)
             return;
 
