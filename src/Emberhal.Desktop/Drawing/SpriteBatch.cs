@@ -14,10 +14,12 @@ internal sealed unsafe class SpriteBatch
     private const int QuadsBetweenHandovers = 256;
 
     private readonly Vertex[] _vertices = new Vertex[4 * MostQuads];
-    // Each is built before the first frame: a first use would hold that frame up by milliseconds.
-    private readonly Dictionary<Switches, Shader> _shaders = Enumerable.Range(0, 16).Select(bits => (Switches)bits)
-        .Where(switches => !switches.HasFlag(Switches.Repeat | Switches.Aligned))
-        .ToDictionary(switches => switches, switches => new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", ")));
+    // Each is built before the first frame: a first use would hold that frame up by milliseconds. An array, because a table
+    // keyed by an enum boxes the key where the code was compiled ahead.
+    private readonly Shader?[] _shaders = [.. Enumerable.Range(0, 16).Select(bits => (Switches)bits).Select(switches =>
+        switches.HasFlag(Switches.Repeat | Switches.Aligned)
+            ? null
+            : new Shader("sprite", switches.ToString().ToUpperInvariant().Split(", ")))];
     private readonly uint _layout = Gl.GenVertexArray();
     private readonly uint _vertexBuffer = Gl.GenBuffer();
     private int _count;
@@ -209,7 +211,7 @@ internal sealed unsafe class SpriteBatch
 
     private void UseShader()
     {
-        var shader = _shaders[_switches];
+        var shader = _shaders[(int)_switches]!;
         shader.Use();
         shader.Set("uToClip", _toClip);
         shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);
