@@ -45,12 +45,16 @@ internal sealed class BenchedGame : IDisposable
             App.Step();
     }
 
-    /// <summary>Unlocks a level and enters it as its button in the level select does.</summary>
+    /// <summary>
+    /// Unlocks a level and enters it as the developer's keys do, without the dark screen that comes before every load in play,
+    /// but with what the game does there.
+    /// </summary>
     public static void Enter(Scene level)
     {
         while (Scene.Active.Index == TitleScreen.BuildIndex && World.Find<TitleScreen>() is not { IsRunning: true })
             App.Step();
         App.Step();
+        LevelManager.CollectWhileDark();
         int storyIndex = Story.EditorForceSetCurrentStoryForLevelAndReturnStoryIndex(level.Index);
         LevelManager.LevelProgress.ForceSetMaxUnlockedLevel(storyIndex);
         Story.GetCurrentStory().ResumePlaying(storyIndex);

@@ -22,6 +22,14 @@ internal static partial class Timing
         return ThreadTime() - start;
     }
 
+    /// <summary>Waits for the rest of a frame that began at this timestamp, as a paced game does.</summary>
+    public static void AwaitFrameEnd(long frameStart)
+    {
+        var left = TimeSpan.FromMilliseconds(Frame) - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero)
+            Thread.Sleep(left);
+    }
+
     /// <summary>The medians of two measurements that take turns, so that whatever else the machine does hits both alike.</summary>
     public static (double Subject, double Baseline) InTurns(int rounds, Func<double> subject, Func<double> baseline)
     {

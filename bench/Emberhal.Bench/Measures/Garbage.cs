@@ -4,6 +4,7 @@ namespace Emberhal.Bench;
 internal static class Garbage
 {
     private const int Frames = 20;
+    private const int SettlingSeconds = 3;
 
     public static Row AtRest()
     {
@@ -42,14 +43,15 @@ internal static class Garbage
     /// <summary>The mean bytes of a frame; none when somebody has moved or acted.</summary>
     private static double? Wait(BenchedGame game)
     {
-        // Every frame of the game takes on a share of the pictures that the next scenes need; here they are all in place first.
-        for (int frame = 0; frame < 10 * Clock.FramesPerSecond; frame++)
-        {
-            App.Step();
-            game.UploadAhead();
-        }
+        // At a player's pace, drawing every frame as the game does, so that the pictures that this scene and the next ones
+        // need are decoded on other threads and put on the graphics card, as they are seconds after a level has begun.
         Action show = game.Show;
-        show();
+        for (int frame = 0; frame < SettlingSeconds * Clock.FramesPerSecond; frame++)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            App.Step(show);
+            Timing.AwaitFrameEnd(frameStart);
+        }
         double bytes = 0;
         for (int frame = 0; frame < Frames; frame++)
         {

@@ -48,8 +48,10 @@ internal static class WindowedStories
                 NoteSample(new Sample(Scene.Active.Name, SecondOfTwo(game.Show), SecondOfTwo(game.ShowNothing)));
             else
                 game.UploadAhead();
+            // The title passes at the pace of a player, who takes seconds to start. Everywhere else the walkthrough runs much
+            // faster than a player would, which leaves the threads that read the next scenes ahead less time than in play.
             if (before.Index == TitleScreen.BuildIndex)
-                AwaitRealTime(frameStart);
+                Timing.AwaitFrameEnd(frameStart);
         }
         return played;
 
@@ -64,17 +66,6 @@ internal static class WindowedStories
             if (BenchedGame.IsInLevel)
                 played.Samples.Add(sample);
         }
-    }
-
-    /// <summary>
-    /// The title passes at the pace of a player, who takes seconds to start. Everywhere else the walkthrough runs much faster
-    /// than a player would, which leaves the threads that read the next scenes ahead less time than they have in play.
-    /// </summary>
-    private static void AwaitRealTime(long frameStart)
-    {
-        var left = TimeSpan.FromMilliseconds(Timing.Frame) - Stopwatch.GetElapsedTime(frameStart);
-        if (left > TimeSpan.Zero)
-            Thread.Sleep(left);
     }
 
     /// <summary>The first has to catch up on all that came into view in the frames that were not drawn.</summary>

@@ -35,8 +35,12 @@ public sealed partial class LevelManager
         }
     }
 
-    /// <summary>The garbage of the scene that ends goes while the screen is dark, rather than in a frame that loads or shows the next.</summary>
-    public static void CollectWhileDark() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    /// <summary>
+    /// The garbage of the scene that ends goes while the screen is dark, rather than in a frame that loads or shows the next;
+    /// and so does all that is left of the scenes before, which would otherwise pile up until the collector looks at old
+    /// objects of its own accord.
+    /// </summary>
+    public static void CollectWhileDark() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void ShowOverlay(float alpha)
     {
