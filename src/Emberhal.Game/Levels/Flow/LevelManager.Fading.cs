@@ -40,7 +40,7 @@ public sealed partial class LevelManager
     /// and so does all that is left of the scenes before, which would otherwise pile up until the collector looks at old
     /// objects of its own accord.
     /// </summary>
-    public static void CollectWhileDark() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    public static void CollectWhileDark() => GC.Collect(2, GCCollectionMode.Forced, blocking: true);
 
     private void ShowOverlay(float alpha)
     {
