@@ -14,7 +14,8 @@ internal sealed class Launches(string game)
     public Row Memory()
     {
         string level = WindowedStories.BusiestLevel.Level;
-        var (own, bare) = (WatchGame(SettlingFrames, "--scene", level).Megabytes, WatchBareWindow(SettlingFrames).Megabytes);
+        var (own, bare) = Timing.InTurns(
+            3, () => WatchGame(SettlingFrames, "--scene", level).Megabytes, () => WatchBareWindow(SettlingFrames).Megabytes);
         return Row.AtMost("resident in a level, above a bare window", own - bare, 100, "MB", $"{level}: {own:F0} MB, {bare:F0} MB");
     }
 
