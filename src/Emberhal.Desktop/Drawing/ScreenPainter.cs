@@ -10,9 +10,11 @@ internal sealed class ScreenPainter
     private readonly TextureCache _textures;
     private readonly InterfacePainter _interface;
     private readonly WorldPainter _world;
+    private readonly SheetDecoder _sheets;
 
     public ScreenPainter(Typesetter typesetter, SheetDecoder sheets)
     {
+        _sheets = sheets;
         _textures = new TextureCache(sheets);
         _interface = new InterfacePainter(_batch, _textures, typesetter);
         _world = new WorldPainter(_batch, _textures, _interface);
@@ -29,8 +31,16 @@ internal sealed class ScreenPainter
         UploadAhead();
     }
 
-    /// <summary>Puts some of the pictures that the next scenes need on the graphics card, a share in every frame.</summary>
-    public void UploadAhead() => _textures.UploadAhead();
+    /// <summary>
+    /// Puts some of the pictures that the next scenes need on the graphics card, a share in every frame, and makes the
+    /// surfaces that they draw into.
+    /// </summary>
+    public void UploadAhead()
+    {
+        _textures.UploadAhead();
+        while (_sheets.NextDraft() is { } draft)
+            _world.MakeAhead(draft.Scene, draft.Size);
+    }
 
     public void SaveScreenshot(string file)
     {

@@ -5,18 +5,22 @@ namespace Emberhal.Desktop;
 
 /// <summary>
 /// Decodes the pictures that a scene opens with, on another thread and mostly long before they are seen. Of a tile's
-/// sheet it takes only the frames that the scene shows.
+/// sheet it takes only the frames that the scene shows. It also tells the sizes of the drafts that the scene's cameras
+/// draw into before their effects.
 /// </summary>
 internal sealed class SheetDecoder : IDisposable
 {
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), Lazy<PackedSheet>> _pictures = [];
     private readonly ConcurrentQueue<Ready> _ready = [];
+    private readonly ConcurrentQueue<Draft> _drafts = [];
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), bool> _taken = [];
 
     public SheetDecoder() => Scene.Prepared += Enqueue;
 
     /// <summary>A sheet, or some of its frames, that can be had without waiting, and the scene that wants it.</summary>
     public Ready? NextReady() => _ready.TryDequeue(out var ready) ? ready : null;
+
+    public Draft? NextDraft() => _drafts.TryDequeue(out var draft) ? draft : null;
 
     /// <summary>
     /// One of a sheet's two pictures, which is not kept here any longer. If its turn has not come yet, it is decoded now.
@@ -67,6 +71,13 @@ internal sealed class SheetDecoder : IDisposable
     private void MakeReady(Scene scene, SceneObject original)
     {
         var components = original.GetAllInChildren<Component>();
+        // A dream's wobble gives the main camera its effect once the scene has begun.
+        bool wobbles = components.OfType<WobblePostProcessFeature>().Any(wobble => wobble is { Enabled: true, effectMaterial: not null });
+        foreach (var camera in components.OfType<Camera>())
+        {
+            if (camera is { Enabled: true, Target: null } && (camera.Effect is not null || wobbles && camera.IsMain))
+                _drafts.Enqueue(new Draft(scene, camera.PixelRect.Size));
+        }
         var map = components.OfType<TileLayer>().FirstOrDefault();
         foreach (var frames in components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet))
         {
@@ -85,4 +96,6 @@ internal sealed class SheetDecoder : IDisposable
     }
 
     public readonly record struct Ready(SpriteSheet Sheet, FrameChoice? Choice, Scene Scene);
+
+    public readonly record struct Draft(Scene Scene, Vector2 Size);
 }

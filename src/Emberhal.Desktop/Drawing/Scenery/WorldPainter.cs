@@ -33,6 +33,9 @@ internal sealed class WorldPainter
         _surfaces.EndFrame();
     }
 
+    /// <inheritdoc cref="SurfacePool.MakeAhead"/>
+    public void MakeAhead(Scene scene, Vector2 pixels) => _surfaces.MakeAhead(scene, pixels);
+
     private static bool DrawsAfter(Camera a, Camera b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)) > 0;
 
     /// <summary>Whether a camera on the screen clears all these pixels itself, before anything else is drawn there.</summary>
