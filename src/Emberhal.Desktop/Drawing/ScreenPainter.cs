@@ -38,8 +38,12 @@ internal sealed class ScreenPainter
     public void UploadAhead()
     {
         _textures.UploadAhead();
+        // The scene that plays already has its drafts; one read again for a restart needs no second.
         while (_sheets.NextDraft() is { } draft)
-            _world.MakeAhead(draft.Scene, draft.Size);
+        {
+            if (draft.Scene != Scene.Active)
+                _world.MakeAhead(draft.Scene, draft.Size);
+        }
     }
 
     public void SaveScreenshot(string file)
