@@ -1,5 +1,4 @@
-using static Emberhal.Desktop.Gpu;
-using static SDL.SDL3;
+using static Emberhal.Desktop.Tests.PaintedWindow;
 
 namespace Emberhal.Desktop.Tests;
 
@@ -18,37 +17,22 @@ public class EnduranceTests
     [Fact]
     public void TenThousandFramesOfAnOpenPortalTakeNoMoreTexturesOrMemory()
     {
-        using var desk = new Desk();
-        SDL_setenv_unsafe("DISPLAY", desk.Display, overwrite: 1);
-        // For so few pixels the software rasteriser is faster without threads.
-        SDL_setenv_unsafe("LP_NUM_THREADS", "0", overwrite: 1);
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-        using var window = new Window((64, 64));
+        using var window = new PaintedWindow();
         using var game = TestGame.OfScene(OpenPortal);
         game.UsesGameContent = true;
         window.Describe(game.Device);
         game.Start();
-        using var sheets = new SheetDecoder();
-        Action draw = new ScreenPainter(new Typesetter(), sheets).Draw;
 
-        Play(100);
+        window.Play(100);
         int textures = CountTextures();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Play(10_000);
+        window.Play(10_000);
 
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 100_000);
         Assert.Equal(textures, CountTextures());
 
         game.Object("Far").Remove();
-        Play(3);
+        window.Play(3);
         Assert.Equal(textures - 1, CountTextures());
-
-        void Play(int frames)
-        {
-            for (; frames > 0; frames--)
-                App.Step(draw);
-        }
     }
-
-    private static int CountTextures() => Enumerable.Range(1, 30_000).Count(name => Gl.IsTexture((uint)name));
 }
