@@ -14,6 +14,7 @@ internal sealed class SheetDecoder : IDisposable
     private readonly ConcurrentQueue<Ready> _ready = [];
     private readonly ConcurrentQueue<Draft> _drafts = [];
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), bool> _taken = [];
+    private readonly ConcurrentDictionary<Scene, Dictionary<SpriteSheet, FrameChoice?>> _opening = [];
 
     public SheetDecoder() => Scene.Prepared += Enqueue;
 
@@ -46,14 +47,34 @@ internal sealed class SheetDecoder : IDisposable
         }
     }
 
-    /// <summary>Frames being decoded that hold this one; none stands for all of the sheet's frames.</summary>
-    public FrameChoice? ChoiceWith(Sprite sprite) => _pictures.Keys
-        .FirstOrDefault(key => key.File == sprite.Sheet.ImageFile && key.Choice?.Holds(sprite.Index) != false).Choice;
+    /// <summary>
+    /// The frames of the sheet that the scene opens with, if they hold this one; else frames being decoded that do. None
+    /// stands for all of the sheet's frames.
+    /// </summary>
+    public FrameChoice? ChoiceWith(Sprite sprite, Scene? scene)
+    {
+        if (scene is not null && TryGetOpening(scene, sprite.Sheet, out var opening) && opening?.Holds(sprite.Index) != false)
+            return opening;
+        return _pictures.Keys
+            .FirstOrDefault(key => key.File == sprite.Sheet.ImageFile && key.Choice?.Holds(sprite.Index) != false).Choice;
+    }
+
+    /// <summary>Whether these are the frames of the sheet that the scene opens with.</summary>
+    public bool Opens(Scene scene, SpriteSheet sheet, FrameChoice? choice) =>
+        TryGetOpening(scene, sheet, out var opening) && Equals(opening, choice);
 
     public void Dispose() => Scene.Prepared -= Enqueue;
 
-    private PackedSheet Decode(SpriteSheet sheet, string file, FrameChoice? choice) =>
-        _pictures.GetOrAdd((file, choice), new Lazy<PackedSheet>(() => new PackedSheet(sheet, file, choice))).Value;
+    private bool TryGetOpening(Scene scene, SpriteSheet sheet, out FrameChoice? choice)
+    {
+        choice = null;
+        return _opening.TryGetValue(scene, out var opening) && opening.TryGetValue(sheet, out choice);
+    }
+
+    private PackedSheet Decode(SpriteSheet sheet, string file, FrameChoice? choice) => Promise(sheet, file, choice).Value;
+
+    private Lazy<PackedSheet> Promise(SpriteSheet sheet, string file, FrameChoice? choice) =>
+        _pictures.GetOrAdd((file, choice), new Lazy<PackedSheet>(() => new PackedSheet(sheet, file, choice)));
 
     private static IEnumerable<Sprite> PicturesOf(Component component, TileLayer? map) => component switch
     {
@@ -65,10 +86,18 @@ internal sealed class SheetDecoder : IDisposable
         _ => [],
     };
 
-    private void Enqueue(Scene scene, SceneObject original) => Task.Run(() => MakeReady(scene, original));
+    /// <summary>
+    /// Tells at once which frames the scene opens with, while it is read, and decodes them on another thread. A scene that
+    /// is loaded before it was prepared is read in its load, so its first frame already finds the frames on their way
+    /// rather than taking whole sheets.
+    /// </summary>
+    private void Enqueue(Scene scene, SceneObject original)
+    {
+        var chosen = Choose(scene, original);
+        Task.Run(() => MakeReady(scene, chosen));
+    }
 
-    // A damaged picture ends this early, and is reported when it is to be drawn.
-    private void MakeReady(Scene scene, SceneObject original)
+    private List<(SpriteSheet Sheet, FrameChoice? Choice)> Choose(Scene scene, SceneObject original)
     {
         var components = original.GetAllInChildren<Component>();
         // A dream's wobble gives the main camera its effect once the scene has begun.
@@ -79,11 +108,32 @@ internal sealed class SheetDecoder : IDisposable
                 _drafts.Enqueue(new Draft(scene, camera.PixelRect.Size));
         }
         var map = components.OfType<TileLayer>().FirstOrDefault();
-        foreach (var frames in components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet))
+        var chosen = components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet)
+            .Select(frames => (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index))))
+            .ToList();
+        _opening[scene] = chosen.ToDictionary();
+        foreach (var (sheet, choice) in chosen)
         {
-            var (sheet, choice) = (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index)));
+            if (_taken.ContainsKey((sheet.ImageFile, choice)))
+                continue;
+            _ = Promise(sheet, sheet.ImageFile, choice);
+            if (sheet.Glows)
+                _ = Promise(sheet, sheet.GlowFile, choice);
+        }
+        return chosen;
+    }
+
+    // A damaged picture ends this early, and is reported when it is to be drawn.
+    private void MakeReady(Scene scene, List<(SpriteSheet Sheet, FrameChoice? Choice)> chosen)
+    {
+        for (int next = 0; next < chosen.Count; next++)
+        {
+            var (sheet, choice) = chosen[next];
             if (!scene.IsWanted)
+            {
+                chosen[next..].ForEach(rest => ForgetPromise(rest.Sheet, rest.Choice));
                 return;
+            }
             if (!_taken.ContainsKey((sheet.ImageFile, choice)))
             {
                 Decode(sheet, sheet.ImageFile, choice);
@@ -92,6 +142,16 @@ internal sealed class SheetDecoder : IDisposable
             }
             // Also when it is on the graphics card already, which keeps it there for this scene.
             _ready.Enqueue(new Ready(sheet, choice, scene));
+        }
+    }
+
+    /// <summary>What was promised for a scene that is no longer wanted, and has not been decoded yet.</summary>
+    private void ForgetPromise(SpriteSheet sheet, FrameChoice? choice)
+    {
+        foreach (string file in (string[])[sheet.ImageFile, sheet.GlowFile])
+        {
+            if (_pictures.TryGetValue((file, choice), out var picture) && !picture.IsValueCreated)
+                _pictures.TryRemove(new((file, choice), picture));
         }
     }
 

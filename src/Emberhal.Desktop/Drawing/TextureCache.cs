@@ -82,7 +82,13 @@ internal sealed class TextureCache
                     return part.UsedIn(_loads);
             }
         }
-        return PartOf(sprite.Sheet, _decoder.ChoiceWith(sprite));
+        var scene = Scene.LoadCount > 0 ? Scene.Active : null;
+        var choice = _decoder.ChoiceWith(sprite, scene);
+        var made = PartOf(sprite.Sheet, choice);
+        // Drawn before its turn came to be taken on ahead, it still goes with the scene.
+        if (scene is not null && _decoder.Opens(scene, sprite.Sheet, choice))
+            made.Opens(scene);
+        return made;
     }
 
     private Part PartOf(SpriteSheet sheet, FrameChoice? choice)
@@ -139,7 +145,8 @@ internal sealed class TextureCache
 
         public void Opens(Scene scene)
         {
-            Scenes.Add(scene);
+            if (!Scenes.Contains(scene))
+                Scenes.Add(scene);
             OpensAScene = true;
         }
 

@@ -27,10 +27,10 @@ internal sealed partial class Binder
     /// <summary>An operation that an object lacks goes to the one of its components that has it.</summary>
     private static SceneMember Receiver(SceneMember target, Node name)
     {
-        if (Operation.Of(target.GetType()).Contains(name.Text))
+        if (Operation.Named(target.GetType(), name.Text).Length > 0)
             return target;
         IReadOnlyList<SceneMember> components = target is SceneObject holder ? holder.Components : [];
-        return components.Where(component => Operation.Of(component.GetType()).Contains(name.Text)).ToList() switch
+        return components.Where(component => Operation.Named(component.GetType(), name.Text).Length > 0).ToList() switch
         {
             [var only] => only,
             [] => throw name.Unknown("operation", components.Append(target).SelectMany(OperationNames)),
@@ -38,8 +38,7 @@ internal sealed partial class Binder
         };
     }
 
-    private static IEnumerable<string> OperationNames(SceneMember member) =>
-        Operation.Of(member.GetType()).Select(group => group.Key);
+    private static IEnumerable<string> OperationNames(SceneMember member) => Operation.NamesOf(member.GetType());
 
     private SceneEvent ReadEvent(Type type, Node node)
     {
@@ -50,7 +49,7 @@ internal sealed partial class Binder
 
     private SceneCall ReadCall(SceneMember target, Node name, Node? argument, Type? eventArgument)
     {
-        var overloads = Operation.Of(target.GetType())[name.Text].ToList();
+        var overloads = Operation.Named(target.GetType(), name.Text).ToList();
         if (argument is not null)
             return ReadCallWith(target, overloads.FindAll(overload => overload.Parameter is not null), name, argument);
         if (eventArgument is not null
