@@ -1,5 +1,3 @@
-using System.Runtime;
-
 namespace Emberhal.Game;
 
 // Fades run in real time, whatever slows the game down.
@@ -40,14 +38,9 @@ public sealed partial class LevelManager
     /// <summary>
     /// The garbage of the scene that ends goes while the screen is dark, rather than in a frame that loads or shows the next;
     /// and so does all that is left of the scenes before, which would otherwise pile up until the collector looks at old
-    /// objects of its own accord. The large objects are moved together too, or the holes between those that scenes leave
-    /// behind would keep their pages for good.
+    /// objects of its own accord.
     /// </summary>
-    public static void CollectWhileDark()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    public static void CollectWhileDark() => GC.Collect(2, GCCollectionMode.Forced, blocking: true);
 
     private void ShowOverlay(float alpha)
     {
