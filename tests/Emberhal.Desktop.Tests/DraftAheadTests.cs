@@ -18,11 +18,7 @@ public class DraftAheadTests
         int textures = CountTextures();
 
         Scene.Prepare(1);
-        for (int frame = 0; frame < 300 && CountTextures() == textures; frame++)
-        {
-            Thread.Sleep(10);
-            window.Play(1);
-        }
+        window.PlayWhile(() => CountTextures() == textures);
         Assert.Equal(textures + 1, CountTextures());
 
         Scene.Load(1);

@@ -31,11 +31,7 @@ public class OpeningPicturesTests
         long plain = CountTexels();
 
         Scene.Prepare(1);
-        for (int frame = 0; frame < 300 && CountTexels() == plain; frame++)
-        {
-            Thread.Sleep(10);
-            window.Play(1);
-        }
+        window.PlayWhile(() => CountTexels() == plain);
         Scene.Load(1);
         window.Play(3);
         long prepared = CountTexels();

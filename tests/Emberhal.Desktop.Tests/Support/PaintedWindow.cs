@@ -33,6 +33,16 @@ public sealed class PaintedWindow : IDisposable
             App.Step(_draw);
     }
 
+    /// <summary>Plays a frame at a time, leaving the threads that decode time of their own, as long as the wait lasts.</summary>
+    public void PlayWhile(Func<bool> waiting)
+    {
+        for (int frame = 0; frame < 300 && waiting(); frame++)
+        {
+            Thread.Sleep(10);
+            Play(1);
+        }
+    }
+
     public void Dispose()
     {
         _sheets.Dispose();
