@@ -52,10 +52,11 @@ public static partial class HFAnalytics
         game = gameId;
         apiUrl = string.IsNullOrEmpty(url) ? Settings.GetUrl(HostSetting, ReportPath) : url;
         experiments = runningExperiments ?? [];
+        // A legacy state that can't be read is lost, but the counting goes on without it.
+        if (legacy is not null && !Preferences.Has(StatePref))
+            Guard(() => Import(legacy));
         Guard(() =>
         {
-            if (legacy is not null && !Preferences.Has(StatePref))
-                Import(legacy);
             CloseLevel(won: false);
             runner = new SceneObject("HF Analytics") { OutlivesScene = true }.Add<Runner>();
             StartSession();

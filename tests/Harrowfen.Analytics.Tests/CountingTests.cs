@@ -97,6 +97,17 @@ public sealed class CountingTests : AnalyticsFixture
         Assert.Equal("2026-03-08", HFAnalytics.CohortDate);
     }
 
+    [Fact]
+    public void AnOlderStoreThatCannotBeReadStillLeavesTheCountingRunning()
+    {
+        var broken = new HFAnalytics.LegacyState(CohortDay: 20520, LastActiveDay: 20526, LevelsWon: 0) { Pending = [(4, null!)] };
+        HFAnalytics.Init("demo", legacy: broken);
+        HFAnalytics.LevelStart("cave", 1);
+
+        Assert.Contains("sessions=1", GameCounts);
+        Assert.Equal("start=1 first_start=1", LevelCounts("cave"));
+    }
+
     [Theory]
     [InlineData(-3, " load_n=1 load_ds=0 load_t0=1")]
     [InlineData(0.25f, " load_n=1 load_ds=2 load_t0=1")]

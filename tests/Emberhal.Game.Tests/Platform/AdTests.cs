@@ -140,6 +140,19 @@ public sealed class AdTests : IDisposable
     }
 
     [Fact]
+    public void ABreakThatShowsNothingLeavesTheStairsAtTheirPace()
+    {
+        Begin(level: 8).Play(ToTheStairs);
+        float withoutBreak = _game.RunUntil(() => Scene.Active.Name.StartsWith("09-"));
+        Story.GetCurrentStory().ResumePlaying(10);
+        _game.Play($"until ready; {ToTheStairs}");
+        float afterBreak = _game.RunUntil(() => Scene.Active.Name.StartsWith("11-"));
+
+        Assert.Equal(1, Breaks);
+        Assert.Equal(withoutBreak, afterBreak, 0.05);
+    }
+
+    [Fact]
     public void OfflineTheStairsWaitHalfAMinuteEvenWhenTheNetworkReturns()
     {
         _isOnline = false;

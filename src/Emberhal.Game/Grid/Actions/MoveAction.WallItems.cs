@@ -22,7 +22,7 @@ public sealed partial class MoveAction
             return (NicheRank, Always(niche.RemoveDeposit));
         if (item.GetInChildren<Chest>() is { } chest)
             return (chest.IsOpen() ? OpenChestRank : ClosedChestRank, Always(_ => chest.Toggle()));
-        if (item.GetInChildren<Collectible>() is { Enabled: true } loose)
+        if (item.GetAllInChildren<Collectible>().Find(collectible => collectible.Enabled) is { } loose)
             return (ItemRank - (loose.GetSprite()?.Order ?? 0), consumer => loose.DoCollect(consumer, false));
         if (item.GetInChildren<Keyhole>() is { } keyhole)
             return (KeyholeRank, Always(keyhole.TryUnlock));

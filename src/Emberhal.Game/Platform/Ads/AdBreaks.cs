@@ -9,6 +9,7 @@ public sealed class AdBreaks : Component
     private const string k_PrefAdCount = "ads_count";
     private const int FirstLevelWithAds = 10;
     private const float NoPanel = -1;
+    private const string k_AnimSpeed = "animSpeed";
 
     /// <summary>Shown in place of an ad while offline. The image of its first child fills up with the wait.</summary>
     public SceneObject? m_AdsErrorPanel;
@@ -16,6 +17,9 @@ public sealed class AdBreaks : Component
 
     private float adsErrorPanelTimer = NoPanel;
     private bool didInitAfterWifiError;
+
+    /// <summary>The pace of the way down when no break holds it, which its animator sets.</summary>
+    private float m_RunningSpeed = 1;
 
     public static void ResetForNewPlaythrough()
     {
@@ -45,13 +49,18 @@ public sealed class AdBreaks : Component
         adsErrorPanelTimer = nowifiwaittime;
     }
 
-    public void PauseGame() => SetSpeed(0);
+    public void PauseGame()
+    {
+        if (Get<Animator>() is { } animator && animator.GetFloat(k_AnimSpeed) > 0)
+            m_RunningSpeed = animator.GetFloat(k_AnimSpeed);
+        SetSpeed(0);
+    }
 
     public void ResumeGame()
     {
         if (this.IsMissing())
             return;
-        SetSpeed(1);
+        SetSpeed(m_RunningSpeed);
         m_AdsErrorPanel?.Active = false;
     }
 
@@ -68,6 +77,12 @@ public sealed class AdBreaks : Component
     {
         if (adsErrorPanelTimer < 0)
             return;
+        if (!MainMenu.IsAdsTurnedOn())
+        {
+            adsErrorPanelTimer = NoPanel;
+            ResumeGame();
+            return;
+        }
         m_AdsErrorPanel?.Children[0].Get<Image>()?.Amount = Maths.Clamp01(1 - adsErrorPanelTimer / nowifiwaittime);
         if (!didInitAfterWifiError && App.Device.IsOnline())
         {
@@ -77,7 +92,7 @@ public sealed class AdBreaks : Component
         }
 
         adsErrorPanelTimer -= Clock.Step;
-        if (adsErrorPanelTimer <= Clock.Tolerance || !MainMenu.IsAdsTurnedOn())
+        if (adsErrorPanelTimer <= Clock.Tolerance)
         {
             adsErrorPanelTimer = NoPanel;
             ResumeGame();
@@ -93,5 +108,5 @@ public sealed class AdBreaks : Component
         ? HouseAds.TryShowForLevel(level, ResumeGame)
         : count % Math.Max(HouseAds.Every, 1) == 0 && HouseAds.TryShow(ResumeGame);
 
-    private void SetSpeed(float speed) => Get<Animator>()?.Set("animSpeed", speed);
+    private void SetSpeed(float speed) => Get<Animator>()?.Set(k_AnimSpeed, speed);
 }
