@@ -38,6 +38,18 @@ public class GeometryTests
     }
 
     [Fact]
+    public void ABigUnitsRaysLeaveEachOfItsFieldsAndEachSide()
+    {
+        var at = new Cell(3, 5);
+        var rays = TileMapUnit.GetOutRays(at, bigUnit: true);
+        Assert.Equal(
+            "0,0 none|1,0 none|1,-1 none|0,-1 none|0,0 top|1,0 top|1,0 right|1,-1 right|1,-1 down|0,-1 down|0,-1 left|0,0 left",
+            string.Join('|', rays.Select(ray => $"{ray.Origin.X - at.X},{ray.Origin.Y - at.Y} {ray.Direction}")));
+        Assert.Equal([none, top, right, down, left], TileMapUnit.GetOutRays(at, bigUnit: false).Select(ray => ray.Direction));
+        Assert.NotSame(rays, TileMapUnit.GetOutRays(at, bigUnit: true));
+    }
+
+    [Fact]
     public void RaysAndLongCrossesStopAtTheTerrain()
     {
         using var game = Level.Start("#######\n#.@._.#\n#######");

@@ -18,6 +18,21 @@ public class CreatureScriptTests
     }
 
     [Fact]
+    public void AFallenImitatorStillTellsOfTheBlowsButStrikesNoMore()
+    {
+        using var game = Level.Start("#c.@#.mc#", """legend: { "@": [Wren, Shortsword], m: Imitator, c: Crate }""");
+        var imitator = game.Find<PlayerControlImitator>();
+        int told = 0;
+        imitator.m_OnPlayerAttack.Raised += () => told++;
+        imitator.Get<GameUnit>()!.m_iHealth = 0;
+        var crates = World.All<DestructibleObject>().Select(crate => crate.GetInParents<GameUnit>()!).ToList();
+
+        game.Play("wait 0.2; left; wait 1; left; wait 1");
+        Assert.Equal(1, told);
+        Assert.Equal([true, false], crates.Select(crate => crate.m_iHealth < crate.m_iInitialHealth));
+    }
+
+    [Fact]
     public void FurnitureStopsTheImitator()
     {
         using var game = Level.Start("""

@@ -81,11 +81,24 @@ public sealed partial class TileMapUnit
     /// <summary>The next call overwrites the array.</summary>
     public Ray[] GetOutRays()
     {
-        var pattern = m_bBigUnit ? s_bigOutRays : s_outRays;
-        Array.Resize(ref _outRays, pattern.Length);
-        for (int i = 0; i < pattern.Length; i++)
-            _outRays[i] = pattern[i] with { Origin = m_Pos + pattern[i].Origin };
+        PlaceOutRays(ref _outRays, m_Pos, m_bBigUnit);
         return _outRays;
+    }
+
+    /// <summary>The rays out of the fields of a unit that would stand at the position, in an array of their own.</summary>
+    public static Ray[] GetOutRays(Cell position, bool bigUnit)
+    {
+        Ray[] rays = [];
+        PlaceOutRays(ref rays, position, bigUnit);
+        return rays;
+    }
+
+    private static void PlaceOutRays(ref Ray[] rays, Cell position, bool bigUnit)
+    {
+        var pattern = bigUnit ? s_bigOutRays : s_outRays;
+        Array.Resize(ref rays, pattern.Length);
+        for (int i = 0; i < pattern.Length; i++)
+            rays[i] = pattern[i] with { Origin = position + pattern[i].Origin };
     }
 
     /// <summary>The fields that border on the unit, clockwise from the top.</summary>

@@ -21,10 +21,9 @@ public sealed class PlayerControlImitator : Component
 
     public void OnPlayerAttack(EDirection dir)
     {
-        if (IsDead)
-            return;
         m_OnPlayerAttack.Raise();
-        if (GetInChildren<MeleeWeapon>() is { } weapon)
+        // A fallen puppet still tells the level of the blow, but strikes no more.
+        if (!IsDead && GetInChildren<MeleeWeapon>() is { } weapon)
             Get<WeaponUser>()?.Attack(weapon, new Ray(Require<TileMapUnit>().m_Pos, Mirrored(dir), null));
     }
 
