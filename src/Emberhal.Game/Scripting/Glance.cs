@@ -5,6 +5,8 @@ namespace Emberhal.Game;
 /// <summary>What a scripted player sees of the game. Nothing here changes it.</summary>
 internal static class Glance
 {
+    private static (TileLayer? Tiles, int Version, Cell Corner) s_corner;
+
     public static int SceneLoads { get; private set; }
 
     public static bool IsReady =>
@@ -93,13 +95,36 @@ internal static class Glance
         $"{unit.Owner.Name} at {SpotOf(unit.Owner).X} {SpotOf(unit.Owner).Y}, facing {unit.GetHeading()}, "
         + (unit.IsDead(false) ? $"dead ({unit.m_CauseOfDeath})" : unit.m_bIsPetrified ? "petrified" : $"health {unit.m_iHealth}");
 
-    private static Cell MapCorner() =>
-        World.Find<TileLayer>()?.FilledCells.ToList() is { Count: > 0 } cells
-            ? new Cell(cells.Min(cell => cell.X), cells.Max(cell => cell.Y))
-            : default;
+    /// <summary>The left column and the top row of the tiles; a script asks for it every frame, the tiles seldom change.</summary>
+    private static Cell MapCorner()
+    {
+        if (World.Find<TileLayer>() is not { } tiles)
+            return default;
+        if (s_corner.Tiles != tiles || s_corner.Version != tiles.Version)
+        {
+            var (left, top, any) = (int.MaxValue, int.MinValue, false);
+            foreach (var cell in tiles.FilledCells)
+                (left, top, any) = (Math.Min(left, cell.X), Math.Max(top, cell.Y), true);
+            s_corner = (tiles, tiles.Version, any ? new Cell(left, top) : default);
+        }
+        return s_corner.Corner;
+    }
 
-    private static IEnumerable<SceneObject> ActiveTree(SceneObject root) =>
-        root.Active ? root.Children.SelectMany(ActiveTree).Prepend(root) : [];
+    private static IEnumerable<SceneObject> ActiveTree(SceneObject root)
+    {
+        if (!root.Active)
+            yield break;
+        var waiting = new Stack<SceneObject>([root]);
+        while (waiting.TryPop(out var thing))
+        {
+            yield return thing;
+            for (int child = thing.Children.Count - 1; child >= 0; child--)
+            {
+                if (thing.Children[child].Active)
+                    waiting.Push(thing.Children[child]);
+            }
+        }
+    }
 
     [StartupHook(StartupPhase.BeforeFirstScene)]
     private static void CountSceneLoads() => Scene.Loaded += _ => SceneLoads++;
