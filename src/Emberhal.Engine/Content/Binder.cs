@@ -51,9 +51,18 @@ internal sealed partial class Binder(SceneObject? scope)
                 : itemType.IsAssignableTo(typeof(SceneMember)) ? ReadReferences(itemType, item)
                 : [Read(itemType, item)]),
         ];
-        var array = Array.CreateInstance(itemType, items.Length);
-        Array.Copy(items, array, items.Length);
-        return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(itemType, items.Length);
+            Array.Copy(items, array, items.Length);
+            return array;
+        }
+        // Not through a constructor that takes the items: a call with arguments through reflection has a method made for it
+        // at run time, and made again whenever the runtime has let go of what it knows of the type.
+        var list = (IList)Activator.CreateInstance(type)!;
+        foreach (object? item in items)
+            list.Add(item);
+        return list;
     }
 
     private object ReadPlainValue(Type type, Node node) => type switch
