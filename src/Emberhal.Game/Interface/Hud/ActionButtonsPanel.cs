@@ -19,6 +19,9 @@ public sealed class ActionButtonsPanel : Component
     public Template m_ActionButtonsPrefab = null!;
 
     private readonly List<UIButtonActivated> _items = [];
+
+    /// <summary>The shape each button had in the row before a portrait row or a pad's seat reshaped it.</summary>
+    private readonly Dictionary<Box, BoxShape> _rowShapes = [];
     private bool wasmenuopen;
 
     /// <summary>A further item would have no button to use it with.</summary>
@@ -120,7 +123,7 @@ public sealed class ActionButtonsPanel : Component
             if (item.m_Button is { Owner.Active: true } button && taken < ControllerABXY.Length)
             {
                 Place(button, ControllerABXY[taken++], scale: 1);
-                button.Require<Box>().Span(Box.Whole);
+                Reshape(button.Require<Box>()).Span(Box.Whole);
             }
         }
 
@@ -156,7 +159,12 @@ public sealed class ActionButtonsPanel : Component
     {
         Get<Stack>()?.Enabled = !ScreenLayout.IsPortrait;
         if (!ScreenLayout.IsPortrait)
+        {
+            foreach (var (box, shape) in _rowShapes)
+                shape.ApplyTo(box);
+            _rowShapes.Clear();
             return;
+        }
 
         int count = 0;
         foreach (var item in _items)
@@ -167,10 +175,15 @@ public sealed class ActionButtonsPanel : Component
         {
             if (item.m_Button is not { Owner.Active: true } button)
                 continue;
-            var box = button.Require<Box>();
-            (box.Anchors, box.Pivot, box.Size, box.Offset) = (new Rect(0.5f, 0.5f, 0, 0), new(0.5f), new(side), new(x, 0));
+            new BoxShape(new Rect(0.5f, 0.5f, 0, 0), new(0.5f), new(side), new(x, 0)).ApplyTo(Reshape(button.Require<Box>()));
             x += side;
         }
+    }
+
+    private Box Reshape(Box box)
+    {
+        _rowShapes.TryAdd(box, BoxShape.Of(box));
+        return box;
     }
 
     private static void Place(Button button, SceneObject parent, float scale)
@@ -190,8 +203,11 @@ public sealed class ActionButtonsPanel : Component
     {
         for (int i = 0; i < holder.Children.Count; i++)
         {
-            if (!BelongsToAnItem(holder.Children[i]))
-                holder.Children[i].Remove();
+            if (BelongsToAnItem(holder.Children[i]))
+                continue;
+            if (holder.Children[i].Box is { } box)
+                _rowShapes.Remove(box);
+            holder.Children[i].Remove();
         }
     }
 
