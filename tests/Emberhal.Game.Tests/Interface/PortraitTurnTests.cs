@@ -34,6 +34,24 @@ public class PortraitTurnTests
         Assert.Equal("", string.Join("\n", Snapshot().Except(landscape)));
     }
 
+    [Theory]
+    [InlineData(Platform.Android, "01-First Snow", "lesson", "")]
+    [InlineData(Platform.Linux, "01-First Snow", "lesson", "")]
+    [InlineData(Platform.Linux, "01-The Cell", "throwing", "down; left; right 4; up; right")]
+    public void ALessonShowsAboveTheControlsInPortrait(Platform platform, string level, string lesson, string walk)
+    {
+        using var game = Level.Game();
+        (game.FirstScene, game.Device) = (level, new Device { Platform = platform, Width = 720, Height = 1280 });
+        game.BeforeFirstScene = () => Story.SetCurrentStory(level == "01-The Cell" ? Story.EStory.addonBrother : Story.EStory.addonSorceress);
+        game.Develop().Play($"until ready; {walk}; wait 2");
+
+        var page = game.Object(lesson).GetInChildren<Group>()!;
+        var panel = page.Owner.Children[0].Box!.Bounds;
+        Assert.True(page.Alpha > 0.9f, $"the lesson is at {page.Alpha}");
+        var view = Camera.Main!.PixelRect;
+        Assert.InRange(panel.Y, view.Y, view.Max.Y - panel.Height);
+    }
+
     private static TestGame BrothersCell(Device device, string hands = "")
     {
         var game = Level.Game();
