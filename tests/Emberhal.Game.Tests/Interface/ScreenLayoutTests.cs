@@ -50,6 +50,22 @@ public class ScreenLayoutTests
     }
 
     [Theory]
+    [InlineData(Platform.Linux)]
+    [InlineData(Platform.Android)]
+    public void InPortraitTheMenuColumnIsCentredWithThePadOrAlone(Platform platform)
+    {
+        using var game = Start(new Device { Platform = platform, Width = 720, Height = 1280 });
+        Preferences.Set("swipecontrol", 0);
+        game.Step(3);
+
+        var controls = game.Find<Box>("Buttons").Owner.Children[0].Box!.Bounds;
+        if (World.Find<VirtualDPAD>()?.Require<Box>().Bounds is { } pad)
+            controls = Rect.Between(Vector2.Min(controls.Min, pad.Min), Vector2.Max(controls.Max, pad.Max));
+        Assert.Equal(platform == Platform.Android, World.Find<VirtualDPAD>() is not null);
+        Assert.Equal(360, controls.Center.X, 0.5f);
+    }
+
+    [Theory]
     [InlineData("base: BrickDungeon\nmap: '@'\n")]
     [InlineData("")]
     public void TurningTheScreenAndBackRestoresEverything(string level)

@@ -30,12 +30,15 @@ public sealed partial class ScreenLayout
 
     public static Rect GetDpadRectPx(bool bRightHanded) => bRightHanded ? DpadRectPx : MirrorInHud(DpadRectPx);
 
-    private static void ComputePortraitRects(float aspect)
+    /// <summary>Whether the direction pad is on the screen: without it the menu column keeps no room beside it.</summary>
+    private static bool HasPad() => World.Find<VirtualDPAD>() is not null;
+
+    private static void ComputePortraitRects(float aspect, bool hasPad)
     {
         var safe = SafeArea;
         GameRectPx = GameView(safe, aspect);
         HudRectPx = safe with { Height = Math.Max(0, GameRectPx.Y - safe.Y) };
-        DivideHud(HudRectPx, PxPerCm);
+        DivideHud(HudRectPx, PxPerCm, hasPad);
 
         float menuHeight = Math.Min(safe.Width / MenuAspect, safe.Height);
         float middle = IsLevelLayout ? GameRectPx.Center.Y : safe.Center.Y;
@@ -50,7 +53,7 @@ public sealed partial class ScreenLayout
         return new Rect(0, IsHudActive ? safe.Max.Y - height : safe.Center.Y - height / 2, App.Device.Width, height);
     }
 
-    private static void DivideHud(Rect hud, float cm)
+    private static void DivideHud(Rect hud, float cm, bool hasPad)
     {
         float margin = 0.15f * cm, gap = 0.8f * cm;
         float rowWidth = hud.Width - 2 * margin;
@@ -66,7 +69,8 @@ public sealed partial class ScreenLayout
         BagRectPx = new Rect(ItemRowRectPx.Max.X, ItemRowRectPx.Y, 0, 0);
         DividerRectPx = new Rect(hud.Center.X - divider.X / 2, line - divider.Y / 2, divider.X, divider.Y);
         ControlsRectPx = hud with { Height = line - hud.Y };
-        MenuColumnRectPx = new Rect(hud.Center.X - (column + gap + pad) / 2, hud.Y + spacing, column, pad);
+        float together = hasPad ? column + gap + pad : column;
+        MenuColumnRectPx = new Rect(hud.Center.X - together / 2, hud.Y + spacing, column, pad);
         DpadRectPx = MenuColumnRectPx with { X = MenuColumnRectPx.Max.X + gap, Width = pad };
     }
 }

@@ -95,8 +95,8 @@ public sealed partial class ScreenLayout : Component
     private void Refresh()
     {
         bool wantsItems = s_bHasItemsRequested || App.Device.IsEditor && EditorForceHasItems;
-        var inputs =
-            new Inputs(ScreenSize, SafeArea, m_GameManager?.IsMenuPanelActive() == true, Dpi, DesiredAspect(), wantsItems);
+        var inputs = new Inputs(
+            ScreenSize, SafeArea, m_GameManager?.IsMenuPanelActive() == true, Dpi, DesiredAspect(), wantsItems, HasPad());
         if (inputs == _lastInputs)
             return;
 
@@ -104,7 +104,7 @@ public sealed partial class ScreenLayout : Component
         (HasItems, IsHudActive, IsLevelLayout) = (inputs.HasItems, inputs.HasHud, inputs.Aspect > 0);
         s_bPortrait = inputs.Screen.X < inputs.Screen.Y;
         if (s_bPortrait)
-            ComputePortraitRects(IsLevelLayout ? inputs.Aspect : GameAspect);
+            ComputePortraitRects(IsLevelLayout ? inputs.Aspect : GameAspect, inputs.HasPad);
         Version++;
         OnLayoutChanged?.Invoke();
     }
@@ -127,5 +127,6 @@ public sealed partial class ScreenLayout : Component
             App.Device.MayTurnToPortrait = PlatformSupportsPortrait;
     }
 
-    private readonly record struct Inputs(Vector2 Screen, Rect SafeArea, bool HasHud, float Dpi, float Aspect, bool HasItems);
+    private readonly record struct Inputs(
+        Vector2 Screen, Rect SafeArea, bool HasHud, float Dpi, float Aspect, bool HasItems, bool HasPad);
 }
