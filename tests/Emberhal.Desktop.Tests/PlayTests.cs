@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Emberhal.Desktop.Tests;
 
 public sealed class PlayTests : IDisposable
@@ -126,6 +128,20 @@ public sealed class PlayTests : IDisposable
             Thread.Sleep(500);
             return Frames.Count;
         }
+    }
+
+    [Fact]
+    public void AWindowLargerThanTheScreenOpensOnItInTheShapeAskedFor()
+    {
+        using var game = _desk.Start(["--scene", SceneFile, "--size", "2048x600", "--trace", TraceFile]);
+        long window = _desk.Focus(game);
+        game.Await(() => Frames.Count > 2);
+
+        var geometry = _desk.Hands($"getwindowgeometry --shell {window}").Split('\n')
+            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        Assert.Equal((Desk.Width, 300), (geometry["WIDTH"], geometry["HEIGHT"]));
+        Assert.Equal((0, (Desk.Height - 300) / 2), (geometry["X"], geometry["Y"]));
+        game.Terminate();
     }
 
     private ChildProcess StartInCorridor(params string[] more)

@@ -21,12 +21,19 @@ internal sealed unsafe class Window : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
 
-        var (width, height) = size ?? ComfortableSize();
+        var display = SDL_GetPrimaryDisplay();
+        SDL_Rect desktop;
+        bool knowsDesktop = SDL_GetDisplayUsableBounds(display, &desktop);
+        var (width, height) = size ?? ComfortableSize(display);
+        if (knowsDesktop)
+            (width, height) = FitOn(desktop, (width, height));
         _window = SDL_CreateWindow(
             App.ProductName, width, height,
             (SDL_WindowFlags)(SDL_WINDOW_OPENGL | SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY));
         if (_window is null || SDL_GL_CreateContext(_window) is null)
             throw new LaunchException($"Emberhal needs OpenGL 3.3, and this display does not offer it ({SDL_GetError()}).");
+        if (knowsDesktop)
+            SDL_SetWindowPosition(_window, desktop.x + (desktop.w - width) / 2, desktop.y + (desktop.h - height) / 2);
         SDL_SetWindowMinimumSize(_window, Math.Min(width, SmallestSide), Math.Min(height, SmallestSide));
         SDL_GL_SetSwapInterval(1);
         Connect(name => SDL_GL_GetProcAddress(name));
@@ -85,10 +92,18 @@ internal sealed unsafe class Window : IDisposable
 
     private static bool HasWayland => Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
 
-    private static (int Width, int Height) ComfortableSize()
+    /// <summary>A window larger than the desktop is made smaller in the same shape, so that all of it can be seen.</summary>
+    internal static (int Width, int Height) FitOn(SDL_Rect desktop, (int Width, int Height) size)
+    {
+        float scale = Math.Min(1, Math.Min((float)desktop.w / size.Width, (float)desktop.h / size.Height));
+        return scale < 1 && desktop is { w: > 0, h: > 0 }
+            ? (Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale)))
+            : size;
+    }
+
+    private static (int Width, int Height) ComfortableSize(SDL_DisplayID display)
     {
         const float Width = 1280, Height = 720;
-        var display = SDL_GetPrimaryDisplay();
         float scale = Math.Max(SDL_GetDisplayContentScale(display), 1);
         SDL_Rect desktop;
         if (SDL_GetDisplayUsableBounds(display, &desktop))
