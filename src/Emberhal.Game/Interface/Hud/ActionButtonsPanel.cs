@@ -5,6 +5,9 @@ public sealed class ActionButtonsPanel : Component
 {
     private const int PortraitRowPlaces = 5;
 
+    /// <summary>A slot is no wider than this share of its row, so that it and its key cap keep clear of the banner's frame.</summary>
+    private const float WidestShareOfRow = 0.7f;
+
     private static readonly Func<bool>[] itemInputs = [ControllerConfig.PressedButtonSouth, ControllerConfig.PressedButtonEast];
 
     public SceneObject? ControllerButtonsPanel;
@@ -143,8 +146,9 @@ public sealed class ActionButtonsPanel : Component
     {
         for (int i = 0; i < _items.Count; i++)
         {
-            Place(_items[i].m_Button!, Owner, scale: 0.95f);
-            _items[i].m_Button!.Owner.SiblingIndex = i;
+            var button = _items[i].m_Button!;
+            Place(button, Owner, scale: Math.Min(0.95f, WidestShareOfRow * Owner.Area.Width / Math.Max(1, button.Require<Box>().Extent.X)));
+            button.Owner.SiblingIndex = i;
         }
         ApplyTouchLayout();
 

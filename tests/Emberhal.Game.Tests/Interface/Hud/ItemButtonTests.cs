@@ -41,6 +41,24 @@ public class ItemButtonTests
         Assert.Equal(3 - used.Length, World.All<ItemButtonLook>().Count());
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void ASlotAndItsKeyCapKeepClearOfTheBannersFrame(int width, int height)
+    {
+        var game = Level.Room(Corridor, s_trinkets);
+        game.Device = new Device { Width = width, Height = height };
+        using var started = game.Develop();
+        game.Play("right 2; wait 0.1");
+
+        var banner = game.Find<Box>("Cloth").Bounds;
+        var slot = game.Find<ItemButtonLook>().Require<Box>().Bounds;
+        var cap = game.Find<ItemButtonLook>().Owner.Children[1].Box!.Bounds;
+        Assert.InRange(slot.Width, 0.5f * banner.Width, 0.75f * banner.Width);
+        Assert.InRange(cap.Max.X, slot.Max.X, banner.Max.X - 0.08f * banner.Width);
+    }
+
     [Fact]
     public void APadsPlayerCarriesNoMoreThanThereAreButtons()
     {
