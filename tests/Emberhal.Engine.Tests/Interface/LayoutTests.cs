@@ -33,7 +33,9 @@ public class LayoutTests
     [InlineData("Direction: Row, Align: Right", new float[] { 85, 40, 40, 20 }, new float[] { 135, 35, 60, 30 })]
     [InlineData("Direction: Row, Widths: Fill, Heights: Fill", new float[] { 5, 5, 100, 90 }, new float[] { 115, 5, 80, 90 })]
     [InlineData("Direction: Column, Heights: Preferred", new float[] { 80, 75, 40, 20 }, new float[] { 70, 5, 60, 60 })]
-    public void AStackPlacesItsActiveMembers(string stack, float[] first, float[] second)
+    [InlineData("Direction: Row, Align: Right", new float[] { 155, 40, 40, 20 }, new float[] { 85, 35, 60, 30 }, true)]
+    [InlineData("Direction: Column", new float[] { 80, 60, 40, 20 }, new float[] { 70, 20, 60, 30 }, true)]
+    public void AStackPlacesItsActiveMembers(string stack, float[] first, float[] second, bool rightToLeft = false)
     {
         using var game = TestGame.OfScene($$"""
             objects:
@@ -47,7 +49,7 @@ public class LayoutTests
                       A: { Box: { Size: [40, 20] }, LayoutHint: { Preferred: [30, 40] } }
                       Off: { active: false, Box: { Size: 50 } }
                       Free: { Box: { Size: 50 }, LayoutHint: { Ignore: true } }
-                      B: { Box: { Size: [60, 30] }, LayoutHint: { Preferred: [10, 120] } }
+                      B: { Box: { Size: [60, 30] }, LayoutHint: { Preferred: [10, 120] }, Label: { RightToLeft: {{rightToLeft}} } }
             """).Start();
         game.Step();
 

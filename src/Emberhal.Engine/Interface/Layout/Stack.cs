@@ -54,10 +54,11 @@ public sealed class Stack : Component
         float extra = SizingOf(axis) == Sizing.Fill ? Math.Max(room - demand, 0) / Math.Max(_members.Count, 1) : 0;
         float at = Padding.LowerLeft[axis] + (room - demand * squeeze - extra * _members.Count) * Align.Share()[axis];
 
+        // y runs upward, so a column is built from its last member; a row that holds right-to-left text is read from the right.
+        bool fromLast = axis == 1 || _members.Exists(static member => member.Get<Label>() is { RightToLeft: true });
         for (int i = 0; i < _members.Count; i++)
         {
-            // y runs upward, so a column is built from its last member.
-            var member = _members[axis == 0 ? i : _members.Count - 1 - i];
+            var member = _members[fromLast ? _members.Count - 1 - i : i];
             float length = Wish(member, axis) * squeeze + extra;
             member.Occupy(axis, at, length);
             at += length + Spacing;

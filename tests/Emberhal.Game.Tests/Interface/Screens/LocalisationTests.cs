@@ -85,6 +85,21 @@ public class LocalisationTests
     }
 
     [Theory]
+    [InlineData(LocaLanguage.English, false)]
+    [InlineData(LocaLanguage.Arabic, true)]
+    public void ALessonsKeysStandBeforeItsWordsInTheWayTheyAreRead(LocaLanguage language, bool keysOnTheRight)
+    {
+        using var game = Level.Game();
+        (game.FirstScene, game.Data["preferences.json"]) = ("01-First Snow", $$"""{ "language": {{(int)language}} }""");
+        game.Develop().Play("until ready; wait 0.5");
+
+        var keys = game.Find<Box>("Keys");
+        var words = keys.Owner.Parent!.Children.Single(child => child.Name == "Text").Box!.Bounds;
+        Assert.Equal(keysOnTheRight, keys.Bounds.X > words.Max.X);
+        Assert.Equal(!keysOnTheRight, keys.Bounds.Max.X < words.X);
+    }
+
+    [Theory]
     [InlineData(LocaLanguage.German, "talk")]
     [InlineData(LocaLanguage.French, "thought")]
     public void AScrollIsReadAloudInThePlayersLanguageOrElseInEnglish(LocaLanguage language, string clip)
