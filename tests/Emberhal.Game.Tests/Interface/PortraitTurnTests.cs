@@ -5,12 +5,15 @@ public class PortraitTurnTests
     private const string TakeTheStone = "until ready; down; left; right 4; up; right; wait 0.2";
 
     [Theory]
-    [InlineData(Platform.Linux, "")]
-    [InlineData(Platform.Android, "")]
-    [InlineData(Platform.Linux, "use pad; ")]
-    public void TurningToPortraitAndBackLeavesTheLevelsInterfaceAsItWas(Platform platform, string hands)
+    [InlineData(Platform.Linux, "", "")]
+    [InlineData(Platform.Android, "", "")]
+    [InlineData(Platform.Linux, "use pad; ", "")]
+    [InlineData(Platform.Linux, "", "press H; wait 0.5")]
+    public void TurningToPortraitAndBackLeavesTheLevelsInterfaceAsItWas(Platform platform, string hands, string then)
     {
         using var game = BrothersCell(new Device { Platform = platform, Width = 1280, Height = 720 }, hands);
+        game.Play(then);
+        Assert.Equal(then != "", World.Find<HintPanel>() is not null);
         var before = Snapshot();
 
         (game.Device.Width, game.Device.Height) = (720, 1280);

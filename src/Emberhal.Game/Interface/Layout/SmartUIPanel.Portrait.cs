@@ -9,6 +9,7 @@ public sealed partial class SmartUIPanel
     private Vector2[] m_LandscapeMenuItemSizes = [];
     private Vector2 m_LandscapeHintScale;
     private Vector2 m_LandscapeHintPivot;
+    private BoxShape m_LandscapePanelShape;
     private Box? m_Divider;
 
     /// <summary>The screen below the game view, in pixels.</summary>
@@ -98,7 +99,7 @@ public sealed partial class SmartUIPanel
         m_bPortraitApplied = true;
         m_bLandscapeImageEnabled = Get<Image>() is { Enabled: true };
         m_LandscapeMenuItemSizes = Array.ConvertAll(restartHintMenu, button => button.Size);
-        (m_LandscapeHintScale, m_LandscapeHintPivot) = (Owner.LocalScale, Panel.Pivot);
+        (m_LandscapeHintScale, m_LandscapeHintPivot, m_LandscapePanelShape) = (Owner.LocalScale, Panel.Pivot, BoxShape.Of(Panel));
     }
 
     private void RestoreLandscapeState()
@@ -108,6 +109,7 @@ public sealed partial class SmartUIPanel
         m_bPortraitApplied = false;
         Get<Image>()?.Enabled = m_bLandscapeImageEnabled;
         m_Divider?.Owner.Active = false;
+        m_LandscapePanelShape.ApplyTo(Panel);
         (Owner.LocalScale, Panel.Pivot) = (m_LandscapeHintScale, m_LandscapeHintPivot);
         foreach (var (extra, anchors) in m_LandscapeExtraAnchors)
             extra.Anchors = anchors;
