@@ -1,3 +1,5 @@
+using Regex = System.Text.RegularExpressions.Regex;
+
 namespace Emberhal.Game.Tests;
 
 public class ContentTests
@@ -8,6 +10,22 @@ public class ContentTests
         using var game = Level.Start("#@#");
         var mistakes = Assets.CheckEverything();
         Assert.True(mistakes.Count == 0, string.Join('\n', mistakes));
+    }
+
+    [Fact]
+    public void EveryComponentStandsInSomeSceneOrIsMadeByTheCode()
+    {
+        string Read(string folder, string pattern) => string.Join('\n',
+            Directory.GetFiles(Repository.PathOf(folder), pattern, SearchOption.AllDirectories).Select(File.ReadAllText));
+        string content = Read("content/scenes", "*.yaml") + Read("content/templates", "*.yaml");
+        string code = Read("src", "*.cs");
+
+        var unplaced = typeof(GameManager).Assembly.GetTypes()
+            .Where(type => type.IsPublic && !type.IsAbstract && type.IsSubclassOf(typeof(Component)))
+            .Select(type => type.Name)
+            .Where(name => !Regex.IsMatch(content, $@"(^|[\s{{,/]){name}(#\d+)?:", System.Text.RegularExpressions.RegexOptions.Multiline))
+            .Where(name => !Regex.IsMatch(code, $@"(Add|GetOrAdd)<{name}>|new {name}\b|typeof\({name}\)"));
+        Assert.Empty(unplaced);
     }
 
     // The map's first row is line 3 of the file.
