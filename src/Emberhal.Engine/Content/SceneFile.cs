@@ -10,6 +10,7 @@ internal sealed class SceneFile
     private readonly Dictionary<string, Node> _legend = [];
     private readonly ObjectBuilder _builder = new();
     private readonly SceneObject _root = SceneObject.Dormant("", null);
+    private readonly List<(SceneObject Object, Cell Cell, Node Where)> _placed = [];
     private Node? _map;
     private Node? _decor;
     private Cell _topLeft;
@@ -25,6 +26,7 @@ internal sealed class SceneFile
         scene.Draw(scene._map, laysTiles: true);
         scene.Draw(scene._decor, laysTiles: false);
         scene._builder.Finish();
+        scene.CheckPlacements();
         return scene._root;
     }
 
@@ -74,7 +76,7 @@ internal sealed class SceneFile
                 continue;
             }
             var spot = Binder.Unscoped.Read<Cell>(where);
-            Place(blueprint, CellAt(spot.X, spot.Y));
+            Place(blueprint, CellAt(spot.X, spot.Y), where);
         }
     }
 
@@ -93,7 +95,7 @@ internal sealed class SceneFile
                 var cell = CellAt(column, row);
                 if (laysTiles && tile is not null)
                     Lay(tile, cell, layer ?? throw picture.Error("a map needs a TileLayer in the scene"), written);
-                things.ForEach(thing => Place(thing, cell));
+                things.ForEach(thing => Place(thing, cell, written));
             }
         }
     }
@@ -130,5 +132,22 @@ internal sealed class SceneFile
     private IEnumerable<string> KnownWords() =>
         Assets.Names<Template>().Concat(_objects.Children.Keys).Concat(Assets.Names<Tile>());
 
-    private void Place(Blueprint blueprint, Cell cell) => _builder.Add(blueprint, _root).LocalPosition += cell.Center;
+    private void Place(Blueprint blueprint, Cell cell, Node where)
+    {
+        var placed = _builder.Add(blueprint, _root);
+        placed.LocalPosition += cell.Center;
+        _placed.Add((placed, cell, where));
+    }
+
+    private void CheckPlacements()
+    {
+        if (MapRules.Placement is not { } rule)
+            return;
+        var layer = _root.GetInChildren<TileLayer>(includeInactive: true);
+        foreach (var (placed, cell, where) in _placed)
+        {
+            if (rule(placed, cell, layer) is { } problem)
+                throw where.Error($"{placed.Name}: {problem}");
+        }
+    }
 }

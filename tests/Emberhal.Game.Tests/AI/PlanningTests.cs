@@ -91,9 +91,13 @@ public class PlanningTests
         ];
         var objects = kinds.Select((kind, index) =>
             $"${(char)('a' + index)}: {{ template: {kind}, GameUnit: {{ HostilityLevel: attackAll, m_fTimeBeforeRevive: 3 }} }}");
-        using var game = Arena.Start(
+        using var game = Arena.Room(
             "a..b..c..d|..........|e..f...~h.|.......~~.|g...@....i|..__......|j....k...l|..........|m..n..o..p",
             string.Join(", ", objects), "Wren, Shortsword Thrown, Bow, StoneTome, LightningTome");
+        // A room's dice begin at its place in the list of scenes, which must not hang on how many levels there are.
+        string list = File.ReadAllText(Repository.PathOf("content/scenes/list.yaml"));
+        game.Content["scenes/list.yaml"] = list.Replace("- Title\n", "- Title\n- TestRoom\n");
+        game.Begin();
         Dice.Game.Seed(7);
         int deaths = 0;
         var units = World.All<GameUnit>().ToList();

@@ -15,6 +15,19 @@ public class ItemTests
         game.Act($"right; item 1; wait 0.5; expect player at {column} 1; expect player alive");
         Assert.Equal(column == 4 ? EDirection.left : EDirection.right, game.Player().GetHeading());
         Assert.Equal(1, game.Player().m_SpriteAnimator!.Renderer.Alpha);
+        // Only a leap made uses the feather up.
+        game.Act(column == 4 ? "expect not carries Feather" : "expect carries Feather");
+    }
+
+    [Theory]
+    [InlineData("use keys", "press Digit1")]
+    [InlineData("use keys", "press Enter")]
+    [InlineData("use pad; wait 0.1", "press pad South")]
+    public void AFeatherUsedDuringAStepIsKeptForTheNextPress(string device, string use)
+    {
+        using var game = Arena.Start("@.....", hero: "Wren, Feather");
+        game.Act($"{device}; press Right; wait 0.05; {use}; wait 0.5; expect player at 2 1; expect carries Feather");
+        game.Act("item 1; wait 0.5; expect player at 4 1; expect not carries Feather");
     }
 
     [Fact]

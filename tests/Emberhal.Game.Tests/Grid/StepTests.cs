@@ -46,7 +46,8 @@ public class StepTests
     [InlineData("GameUnit: { m_iHealth: 0 }", MoveResult.success)]
     public void WhatStandsInTheWayDecidesTheStep(string dummy, MoveResult result)
     {
-        using var game = Yard.Start("@d", dummy);
+        // The floor below is where an entrance or an exit is come to from.
+        using var game = Yard.Start("@d/..", dummy);
         Assert.Equal(result, game.Player().m_TMU.CheckWalkability(game.Beside(1)));
     }
 
@@ -76,7 +77,7 @@ public class StepTests
     [Theory]
     [InlineData("e/@/d", "Up", true, true)]
     [InlineData("e/@/d", "Up", false, false)]
-    [InlineData("@ed", "Right", true, false)]
+    [InlineData("@ed/...", "Right", true, false)]
     public void TheExitTakesAnArmedCharacterFromBelow(string map, string step, bool armed, bool leaves)
     {
         using var game = Yard.Start(map, legend: "e: stairs", objects: Stairs + "Exit: {} }");

@@ -77,6 +77,24 @@ public class WeaponTests
         game.Act("right; item 1; expect carries $b; item 1; wait 0.1; expect not carries $b; expect carries Stone");
     }
 
+    // Shots at the wall: one use is one blow, and a shot refused while the bow cools down is none.
+    [Theory]
+    [InlineData("Bow, RangedWeapon: { m_iAmmo: 3 }", "item 1", 1)]
+    [InlineData("Bow, RangedWeapon: { m_iAmmo: 3 }", "item 1; wait 1; item 1", 2)]
+    [InlineData("Bow, RangedWeapon: { m_fCooldown: 9 }", "item 1; wait 1; item 1", 1)]
+    [InlineData("Knife", "item 1", 1)]
+    [InlineData("FireTome", "item 1", 1)]
+    public void OneUseOfAnItemIsOneBlowForThoseWhoListen(string item, string use, int blows)
+    {
+        using var game = Arena.Start("@b....", $"$b: {{ template: {item} }}", "Wren");
+        int told = 0;
+        game.Find<PlayerControl>().onPlayerAttack.Raised += () => told++;
+        game.Act($"right; {use}; wait 1");
+        Assert.Equal(blows, told);
+        if (item.Contains("m_iAmmo"))
+            Assert.Equal(3 - blows, game.Of<Weapon>('b').m_iAmmo);
+    }
+
     [Fact]
     public void AnAttackThatIsBrokenOffCostsNothingAndFollowUpsComeOnlyAfterAWholeOne()
     {

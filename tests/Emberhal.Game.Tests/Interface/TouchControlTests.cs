@@ -71,6 +71,25 @@ public class TouchControlTests
         game.Play("hold R 0.7; until ready; expect player at 3 1");
     }
 
+    [Theory]
+    [InlineData("hold R 2.5")]
+    [InlineData("use pad; wait 0.1; hold pad LeftShoulder 2.5")]
+    public void OneHoldRestartsOnceHoweverLongItLasts(string hold)
+    {
+        using var game = Level.Start(Room);
+        game.Play("right; wait 1");
+        int restarts = 0;
+        var level = game.Find<LevelManager>();
+        game.Play(InputScript.Parse($"{hold}; wait 1.5"), () =>
+        {
+            if (World.Find<LevelManager>() is { } now && now != level)
+                (level, restarts) = (now, restarts + 1);
+        });
+        game.Play("expect player at 3 1");
+        Assert.Equal(1, restarts);
+        game.Play("right; hold R 1; until ready; expect player at 3 1");
+    }
+
     [Fact]
     public void TheTapCodeForgivesAFalseStart()
     {

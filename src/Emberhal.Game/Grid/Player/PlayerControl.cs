@@ -68,16 +68,21 @@ public sealed partial class PlayerControl : Component
 
     public void MoveLeft() => MoveOrAttack(EDirection.left);
 
-    public void DoAttack(Weapon weapon)
+    /// <summary>Whether the blow was struck. Only a blow struck is told to those who listen.</summary>
+    public bool DoAttack(Weapon weapon)
     {
-        m_WU?.Attack(weapon, new Ray(m_TMU.m_Pos, m_Heading));
+        if (m_WU?.Attack(weapon, new Ray(m_TMU.m_Pos, m_Heading)) != true)
+            return false;
         onPlayerAttack.Raise(m_Heading);
+        return true;
     }
 
-    public void DoSpecialMove(AttackMove move)
+    public MoveResult DoSpecialMove(AttackMove move)
     {
-        if (move.TryMove(m_TMU, m_Heading) == MoveResult.success)
+        var result = move.TryMove(m_TMU, m_Heading);
+        if (result == MoveResult.success)
             m_Heading = Pathfinding.OppositeDir[m_Heading];
+        return result;
     }
 
     public void SetHeading(EDirection direction) => m_Heading = direction;

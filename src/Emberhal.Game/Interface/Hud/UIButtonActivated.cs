@@ -30,22 +30,22 @@ public sealed partial class UIButtonActivated : Component
 
     public void OnButtonClick()
     {
-        if (GetInParents<PlayerControl>() is not { } player)
-            return;
-        if (m_bOneShot)
-            Owner.Remove();
-        if (IsLeavingLevel(player))
+        if (GetInParents<PlayerControl>() is not { } player || IsLeavingLevel(player))
             return;
 
         if (m_TransformToSetToButtonWorldPos.Exists() && m_Button is { } button && Camera.Main is { } camera)
             m_TransformToSetToButtonWorldPos.Position = camera.ScreenToWorld(button.Middle);
         player.m_GU.AbortAllActionsAtWill();
+        // A leap that can't be made now leaves the item as it was: no sound, no event, and a one-shot item is kept.
+        if (Get<AttackMove>() is { } move && player.DoSpecialMove(move) != MoveResult.success)
+            return;
         PlayUseSound();
         ApplyEffects(player);
 
         m_OnActivate.Raise();
-        if (!m_OnActivate.HasConfiguredCalls)
-            DepositOrAttack(player);
+        bool isRefused = !m_OnActivate.HasConfiguredCalls && !DepositOrAttack(player);
+        if (m_bOneShot && !isRefused)
+            Owner.Remove();
     }
 
     protected override void OnFrame()
@@ -77,8 +77,6 @@ public sealed partial class UIButtonActivated : Component
 
     private void ApplyEffects(PlayerControl player)
     {
-        if (Get<AttackMove>() is { } move)
-            player.DoSpecialMove(move);
         if (Get<ChangePlayerWalkSpeed>() is { } speedUp)
         {
             speedUp.ChangePlayerSpeed();
@@ -88,18 +86,20 @@ public sealed partial class UIButtonActivated : Component
             player.m_TMU.TryMove(EDirection.top);
     }
 
-    private void DepositOrAttack(PlayerControl player)
+    /// <summary>False only when the item's weapon was offered and refused, so that nothing was done with it.</summary>
+    private bool DepositOrAttack(PlayerControl player)
     {
         var weapon = Get<Weapon>();
         if (weapon is { m_bWallNicheDroppable: true } && IsBelowVacantNiche())
         {
             Require<Collectible>().DropInWallNiche();
+            return true;
         }
-        else if (FindRangedWeapon(player) is { } ranged)
-        {
-            player.DoAttack(ranged);
-            if (weapon is not null)
-                player.DoAttack(weapon);
-        }
+        if (FindRangedWeapon(player) is not { } ranged)
+            return true;
+        bool hasAttacked = player.DoAttack(ranged);
+        if (weapon is not null && weapon != ranged)
+            hasAttacked |= player.DoAttack(weapon);
+        return hasAttacked;
     }
 }

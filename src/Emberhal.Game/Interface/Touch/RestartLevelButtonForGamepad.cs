@@ -14,16 +14,25 @@ public sealed class RestartLevelButtonForGamepad : Component
 
     private bool _isQuietening;
 
+    // The hold that restarted the level goes on into the new one, and restarts nothing there until it has been let go.
+    private static bool s_isHeldSinceRestart;
+
     public float restartRatio { get; private set; }
 
     protected override void OnFrame()
     {
-        SetRatio(restartRatio + Clock.Delta * (ControllerConfig.ActionRestartLevel() ? FillPerSecond : -DrainPerSecond));
+        bool isHeld = ControllerConfig.ActionRestartLevel();
+        s_isHeldSinceRestart &= isHeld;
+        SetRatio(restartRatio + Clock.Delta * (isHeld && !s_isHeldSinceRestart ? FillPerSecond : -DrainPerSecond));
         if (restartRatio < 1)
             return;
+        s_isHeldSinceRestart = true;
         World.Find<LevelManager>()?.DoEndLevel(LevelManager.LevelTransitionType.restart, 0);
         Enabled = false;
     }
+
+    [StartupHook(StartupPhase.ResetStatics)]
+    private static void Reset() => s_isHeldSinceRestart = false;
 
     protected override void OnLateFrame() => FadeSound();
 

@@ -30,5 +30,15 @@ public sealed partial class LevelManager
         }
         RestoreOnEveryLoad();
         InitPLOsOnLevelLoad(Scene.Active);
+        if (IsLevelWithoutCharacter())
+        {
+            Log.Warning($"Nobody can play the scene '{Scene.Active.Name}': "
+                + "it belongs to no story, so it is handed no character, and it places none.");
+        }
     }
+
+    // A level of a story is handed the story's character; one outside the stories has only the character that it places.
+    private static bool IsLevelWithoutCharacter() =>
+        Story.Containing(Scene.Active.Index) is null && GameManager.getInstance() is { m_bLevelUsesPlayerControl: true }
+        && World.Find<PlayerControl>(includeInactive: true) is null;
 }
