@@ -80,6 +80,33 @@ public class DialogueTests
     }
 
     [Fact]
+    public void OpeningLinesAreHeardOnEachEntryButNotAgainAfterADeathOrARestart()
+    {
+        using var game = Level.Start("#######\n#@....#\n##?.e.#\n#######", """
+            legend: { "?": greeting, e: elder }
+            objects:
+              greeting: { template: OpeningThought, Page/Panel/Text/LocaText: { m_sOriginalText: So cold. } }
+              elder: { template: Talker, OpeningLines: {}, NPCDialogueLines: { Lines: [Alpha, Beta] } }
+            """);
+        const string Greeted = "right; until text So cold; talk; right 2; until text Alpha; talk; expect ready";
+        const string LeftAlone = "right; wait 2.5; expect not text So cold; right 2; wait 2.5; expect not text Alpha; expect ready";
+
+        // A restart before the lines were heard takes nothing away.
+        game.Restart();
+        game.Play(Greeted);
+        game.Restart();
+        game.Play(LeftAlone);
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play(LeftAlone);
+
+        // Entered again as from the level select: the character travels in where it stood.
+        game.Play("left 3");
+        Scene.Load(Scene.Active.Index);
+        game.Play($"wait 0.1; until ready; {Greeted}");
+    }
+
+    [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {
         using var game = Level.Start(Room, Cast);

@@ -115,6 +115,7 @@ public sealed partial class LevelManager
 
     private static void NoteRestart()
     {
+        s_iRetriedLevel = GetActiveLevel();
         lastLevelRestartTimes.Enqueue(Clock.Time);
         if (lastLevelRestartTimes.Count > 2)
             lastLevelRestartTimes.Dequeue();
