@@ -79,6 +79,18 @@ public class DialogueTests
         game.Play("hold R 1; wait 1; down; expect text So cold; press Enter; wait 0.4; expect ready");
     }
 
+    [Theory]
+    [InlineData("down", "doubt", "So cold", "wait 0.5; expect ready")]
+    [InlineData("right 3; down", "elder", "Alpha", "wait 0.05; expect text Beta")]
+    public void APressWhileADialogueOpensShowsItAtOnceAndTheNextReadsOn(string approach, string speaker, string line, string then)
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play($"{approach}; wait 0.2; press Space; wait 0.05; expect text {line}; expect not ready");
+        if (game.Object(speaker).GetInChildren<Group>(includeInactive: true) is { } page)
+            Assert.Equal(1, page.Alpha);
+        game.Play($"press Space; {then}");
+    }
+
     [Fact]
     public void OpeningLinesAreHeardOnEachEntryButNotAgainAfterADeathOrARestart()
     {
