@@ -22,6 +22,10 @@ internal static class Glance
 
     public static bool IsDialogueOpen => World.All<Dialogue>().Any(dialogue => dialogue.IsOpen);
 
+    /// <summary>The character stands where the level's opening lines were heard before the level came back.</summary>
+    public static bool IsGreetingHeardBefore =>
+        Unit is { } unit && World.All<OpeningLines>().Any(lines => lines.IsSilenced && lines.WouldGreet(unit));
+
     private static PlayerControl? Player => World.Find<PlayerControl>();
 
     private static GameUnit? Unit => Player?.Get<GameUnit>();

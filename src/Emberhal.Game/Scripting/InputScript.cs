@@ -99,7 +99,8 @@ public sealed class InputScript
     private IEnumerable<Frame> Talk(ScriptLine line)
     {
         const int MostPresses = 400;
-        foreach (var frame in Until(line, () => Glance.IsDialogueOpen))
+        // A player who has died or restarted is not greeted again, and walks on as soon as the character may.
+        foreach (var frame in Until(line, () => Glance.IsDialogueOpen || Glance.IsReady && Glance.IsGreetingHeardBefore))
             yield return frame;
         for (int presses = 0; Glance.IsDialogueOpen; presses++)
         {

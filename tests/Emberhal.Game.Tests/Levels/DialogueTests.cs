@@ -79,6 +79,45 @@ public class DialogueTests
         game.Play("hold R 1; wait 1; down; expect text So cold; press Enter; wait 0.4; expect ready");
     }
 
+    [Theory]
+    [InlineData("down", "doubt", "So cold", "wait 0.5; expect ready")]
+    [InlineData("right 3; down", "elder", "Alpha", "wait 0.05; expect text Beta")]
+    public void APressWhileADialogueOpensShowsItAtOnceAndTheNextReadsOn(string approach, string speaker, string line, string then)
+    {
+        using var game = Level.Start(Room, Cast);
+        game.Play($"{approach}; wait 0.2; press Space; wait 0.05; expect text {line}; expect not ready");
+        if (game.Object(speaker).GetInChildren<Group>(includeInactive: true) is { } page)
+            Assert.Equal(1, page.Alpha);
+        game.Play($"press Space; {then}");
+    }
+
+    [Fact]
+    public void OpeningLinesAreHeardOnEachEntryButNotAgainAfterADeathOrARestart()
+    {
+        using var game = Level.Start("#######\n#@....#\n##?.e.#\n#######", """
+            legend: { "?": greeting, e: elder }
+            objects:
+              greeting: { template: OpeningThought, Page/Panel/Text/LocaText: { m_sOriginalText: So cold. } }
+              elder: { template: Talker, OpeningLines: {}, NPCDialogueLines: { Lines: [Alpha, Beta] } }
+            """);
+        const string Greeted = "right; until text So cold; talk; right 2; until text Alpha; talk; expect ready";
+        const string LeftAlone = "right; wait 2.5; expect not text So cold; right 2; wait 2.5; expect not text Alpha; expect ready";
+
+        // A restart before the lines were heard takes nothing away.
+        game.Restart();
+        game.Play(Greeted);
+        game.Restart();
+        game.Play(LeftAlone);
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play(LeftAlone);
+
+        // Entered again as from the level select: the character travels in where it stood.
+        game.Play("left 3");
+        Scene.Load(Scene.Active.Index);
+        game.Play($"wait 0.1; until ready; {Greeted}");
+    }
+
     [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {

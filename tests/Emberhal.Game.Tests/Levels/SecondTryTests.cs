@@ -56,6 +56,25 @@ public class SecondTryTests
         Assert.True(plate.GetInChildren<TriggerVisualizer>()!.IsDown());
     }
 
+    [Fact]
+    public void TheBlowAndTheFallAreSeenBeforeTheScreenDarkensAndTheLevelComesBackAsSoonAsEver()
+    {
+        using var game = Level.Start("######\n#@..r#\n######", "legend: { r: Rat }");
+        var (hero, level) = (game.Player(), game.Find<LevelManager>());
+        var body = hero.GetInChildren<IsoVisual>()!;
+        game.RunUntil(() => hero.IsDead());
+
+        float clear = game.RunUntil(() => Darkness(level) > 0, limit: 2);
+        Assert.InRange(clear, hero.m_fDieActionDuration, 0.75f);
+        Assert.Equal(IsoVisual.EOrientation.planarTopTop, body.m_Orientation);
+        Assert.InRange(Sounds.Volume, 0.9f * GameManager.m_fVolumeRatio, GameManager.m_fVolumeRatio);
+
+        float reloaded = clear + game.RunUntil(() => level.IsMissing(), limit: 2);
+        Assert.InRange(reloaded, 1, 1.05f);
+    }
+
+    private static float Darkness(LevelManager level) => level.m_FadeOverlay is { Enabled: true } overlay ? overlay.Color.A : 0;
+
     private static TestGame InSecondRoom(string map, string more)
     {
         var game = new TinyStory().WithFirstRoom().With("02-Two", map, more).Start();

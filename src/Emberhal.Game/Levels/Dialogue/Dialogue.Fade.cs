@@ -32,7 +32,7 @@ public sealed partial class Dialogue
         var animator = panel.Get<Animator>();
         animator?.Enabled = false;
 
-        for (float elapsed = 0; elapsed < seconds - Clock.Tolerance; elapsed += Clock.Delta)
+        for (float elapsed = 0; elapsed < seconds - Clock.Tolerance && !m_bHurried; elapsed += Clock.Delta)
         {
             ShowPanel(panel, group, origin, Maths.Lerp(from, to, elapsed / seconds));
             yield return Wait.Frame;

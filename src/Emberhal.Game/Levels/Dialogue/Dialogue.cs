@@ -30,6 +30,10 @@ public sealed partial class Dialogue : Component
     private bool bWasSpriteEnabled;
     private bool m_bEndDialogueRunning;
 
+    // A press while the dialogue opens finishes the opening rather than being lost; the press that opened it does not count.
+    private bool m_bHurried;
+    private int m_iOpeningFrame;
+
     /// <summary>From the beginning of the opening to the end of the closing.</summary>
     public bool IsOpen { get; private set; }
 
@@ -52,7 +56,7 @@ public sealed partial class Dialogue : Component
             return;
         if (collector is not null && IsTalk)
             TurnToEachOther(collector);
-        IsOpen = true;
+        (IsOpen, m_bHurried, m_iOpeningFrame) = (true, false, Clock.Frame);
         m_iCurrentTextPartIndex = -1;
         ProceedDialogue();
         FadeDialogueIn = StartRoutine(Open());
@@ -106,7 +110,11 @@ public sealed partial class Dialogue : Component
             else
                 Enabled = false;
         }
-        else if (IsShown && !IsOpening && WantsToProceed())
+        else if (IsOpening)
+        {
+            m_bHurried |= Clock.Frame > m_iOpeningFrame && WantsToProceed();
+        }
+        else if (IsShown && WantsToProceed())
         {
             ProceedDialogue();
         }
@@ -142,11 +150,15 @@ public sealed partial class Dialogue : Component
     {
         InterruptGame();
         if (Clock.SinceLevelLoad < 0.1f)
-            yield return Wait.Seconds(1);
+        {
+            foreach (var wait in UnlessHurried(1))
+                yield return wait;
+        }
         if (IsTalk)
         {
             SetCameraZoom(true);
-            yield return Wait.Seconds(CameraSeconds);
+            foreach (var wait in UnlessHurried(CameraSeconds))
+                yield return wait;
         }
 
         if (m_SpeechBubble is not null)
@@ -166,9 +178,15 @@ public sealed partial class Dialogue : Component
             m_AudioSource.PlayOnce(m_DialogueSound);
     }
 
+    private IEnumerable<Wait> UnlessHurried(float seconds)
+    {
+        for (float elapsed = 0; elapsed < seconds - Clock.Tolerance && !m_bHurried; elapsed += Clock.Delta)
+            yield return Wait.Frame;
+    }
+
     private IEnumerable<Wait> Close(bool success)
     {
-        m_bEndDialogueRunning = true;
+        (m_bEndDialogueRunning, m_bHurried) = (true, false);
         m_AudioSource.Stop();
         m_AudioSource.PlayOnce(m_DialogueSoundEnd);
         if (m_SpeechBubble is not null)

@@ -5,6 +5,8 @@ namespace Emberhal.Game;
 // Every ending takes one road: EndLevel, a fade of sound and picture, DoEndLevel.
 public sealed partial class LevelManager
 {
+    private const float MomentAfterTheFall = 0.1f, ShortestDeathFade = 0.3f;
+
     public enum LevelTransitionType { restart, exitAndShowBetweenLevelsScene, startDream, endDream, exitButSkipBetweenLevelScene }
 
     public bool m_bEndLevelCalled { get; private set; }
@@ -13,16 +15,8 @@ public sealed partial class LevelManager
     /// <param name="progress">How many levels on the transition leads; below 0 it leads back.</param>
     /// <param name="preventSaveAgain">Keeps the save of the furthest level when that level is entered once more.</param>
     public void EndLevel(
-        LevelTransitionType type, float delay, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
-    {
-        if (m_bEndLevelCalled)
-            return;
-        m_bEndLevelCalled = true;
-        if (type != LevelTransitionType.restart)
-            EmbAnalytics.LevelExited(progress);
-        StartRoutine(MasterVolumeFadeOut(delay));
-        StartRoutine(FadeToBlackAndLoadScene(type, delay, progress, saveEvenGoingBack, preventSaveAgain));
-    }
+        LevelTransitionType type, float delay, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false) =>
+        EndLevelAfterABeat(type, beat: 0, delay, progress, saveEvenGoingBack, preventSaveAgain);
 
     public void DoEndLevel(LevelTransitionType type, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
     {
@@ -55,8 +49,9 @@ public sealed partial class LevelManager
         if (m_AudioSource is { IsPlaying: false })
             m_AudioSource.PlayOnce(m_GameOver);
         HFAnalytics.Death();
-        bool turnedToStone = World.Find<PlayerControl>()?.Get<GameUnit>()?.m_CauseOfDeath == EDamageType.petrify;
-        EndLevel(LevelTransitionType.restart, delay: turnedToStone ? 3 : 1, progress: 1);
+        var body = World.Find<PlayerControl>()?.Get<GameUnit>();
+        float delay = body?.m_CauseOfDeath == EDamageType.petrify ? 3 : 1;
+        EndLevelAfterABeat(LevelTransitionType.restart, SightOfDeath(body, delay), delay, progress: 1);
     }
 
     public void RestartLevel()
@@ -64,6 +59,13 @@ public sealed partial class LevelManager
         HFAnalytics.Restart();
         EndLevel(LevelTransitionType.restart, delay: 0.5f, progress: 1);
     }
+
+    /// <summary>
+    /// How long the picture stays clear when the character dies: the blow and the fall are seen, and there is a moment
+    /// to take them in, before the rest of the same delay darkens the screen.
+    /// </summary>
+    private static float SightOfDeath(GameUnit? body, float delay) =>
+        Math.Clamp((body?.m_fDieActionDuration ?? 0) + MomentAfterTheFall, 0, delay - ShortestDeathFade);
 
     /// <summary>The way out of a save with which the level cannot be won.</summary>
     public void RestartLevelButOverrideSavegame()
@@ -77,6 +79,18 @@ public sealed partial class LevelManager
     {
         foreach (var traveller in travellers.OrderByDescending(traveller => traveller.Has<PlayerControl>()))
             traveller.EndLevel(type);
+    }
+
+    private void EndLevelAfterABeat(
+        LevelTransitionType type, float beat, float delay, int progress, bool saveEvenGoingBack = false, bool preventSaveAgain = false)
+    {
+        if (m_bEndLevelCalled)
+            return;
+        m_bEndLevelCalled = true;
+        if (type != LevelTransitionType.restart)
+            EmbAnalytics.LevelExited(progress);
+        StartRoutine(AfterABeat(beat, MasterVolumeFadeOut(delay - beat)));
+        StartRoutine(AfterABeat(beat, FadeToBlackAndLoadScene(type, delay - beat, progress, saveEvenGoingBack, preventSaveAgain)));
     }
 
     private static void Leave(LevelTransitionType type, int progress, bool advances, bool preventSaveAgain)
@@ -101,6 +115,7 @@ public sealed partial class LevelManager
 
     private static void NoteRestart()
     {
+        s_iRetriedLevel = GetActiveLevel();
         lastLevelRestartTimes.Enqueue(Clock.Time);
         if (lastLevelRestartTimes.Count > 2)
             lastLevelRestartTimes.Dequeue();

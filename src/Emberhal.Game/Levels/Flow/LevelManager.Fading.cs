@@ -25,6 +25,15 @@ public sealed partial class LevelManager
         yield return Wait.Frame;
     }
 
+    /// <summary>Holds a fade back for a number of frames, counted in real time like the fade itself.</summary>
+    private static IEnumerable<Wait> AfterABeat(float beat, IEnumerable<Wait> fade)
+    {
+        foreach (float _ in FrameShares(beat))
+            yield return Wait.Frame;
+        foreach (var wait in fade)
+            yield return wait;
+    }
+
     /// <summary>It stays silent until the next level starts.</summary>
     public IEnumerable<Wait> MasterVolumeFadeOut(float duration)
     {

@@ -5,6 +5,7 @@ public sealed partial class LevelManager : Component
 {
     private static readonly Dictionary<int, float> LevelFirstStartTimeInThisSession = [];
     private static readonly Queue<float> lastLevelRestartTimes = [];
+    private static int s_iRetriedLevel = -1;
 
     /// <summary>Lets a level send the character elsewhere when it dies.</summary>
     public int m_iLevelIncrementOnPlayerDeath;
@@ -39,6 +40,9 @@ public sealed partial class LevelManager : Component
     /// <summary>Restarts do not reset it.</summary>
     public float GetTimeSinceFirstStartOfCurrentLevel() =>
         Clock.Time - LevelFirstStartTimeInThisSession.GetValueOrDefault(GetActiveLevel(), Clock.Time);
+
+    /// <summary>The scene that plays was loaded again by a death or a restart in it, rather than entered.</summary>
+    public static bool IsRetry { get; private set; }
 
     /// <summary>The time of the restart before the latest one, or -1.</summary>
     public float GetLastLevelRestartTime() => lastLevelRestartTimes.Count < 2 ? -1 : lastLevelRestartTimes.Peek();
@@ -101,5 +105,15 @@ public sealed partial class LevelManager : Component
     {
         LevelFirstStartTimeInThisSession.Clear();
         lastLevelRestartTimes.Clear();
+        (s_iRetriedLevel, IsRetry) = (-1, false);
     }
+
+    [StartupHook(StartupPhase.BeforeFirstScene)]
+    private static void TellRetriesFromEntries()
+    {
+        Scene.Loaded -= NoteWhetherRetried;
+        Scene.Loaded += NoteWhetherRetried;
+    }
+
+    private static void NoteWhetherRetried(Scene scene) => (IsRetry, s_iRetriedLevel) = (scene.Index == s_iRetriedLevel, -1);
 }

@@ -1,0 +1,41 @@
+namespace Emberhal.Game;
+
+/// <summary>
+/// Marks the lines with which a level greets whoever enters it. They are heard once a visit: after a death or a restart
+/// in the level they keep silent, and they speak again when the level is next entered.
+/// </summary>
+public sealed class OpeningLines : Component
+{
+    private static readonly HashSet<string> s_heard = [];
+
+    /// <summary>Heard before the death or restart that brought the level back.</summary>
+    public bool IsSilenced { get; private set; }
+
+    private string Key => $"{Scene.Active.Index}/{Owner.Path}";
+
+    /// <summary>Where the lines would be spoken to the unit, were they not silenced.</summary>
+    public bool WouldGreet(GameUnit unit) =>
+        Get<Collectible>() is { } trigger && trigger.GetTriggeringUnits(Cell.Containing(Position), 0).Contains(unit);
+
+    [StartupHook(StartupPhase.ResetStatics)]
+    private static void ResetStatics() => s_heard.Clear();
+
+    protected override void OnStart()
+    {
+        if (!LevelManager.IsRetry)
+            s_heard.Remove(Key);
+        else if (s_heard.Contains(Key))
+        {
+            IsSilenced = true;
+            Get<Collectible>()?.Enabled = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (GetInChildren<Dialogue>() is not { IsOpen: true })
+            return;
+        s_heard.Add(Key);
+        Enabled = false;
+    }
+}
