@@ -34,6 +34,9 @@ internal static class Program
             WindowedGame.Run(playthrough, options);
     }
 
+    internal const string NobodyToPlay =
+        "--headless without --input or --frames has nobody to play: the title waits until Emberhal is stopped.";
+
     private static void RunHeadless(Playthrough playthrough, Options options)
     {
         var device = new Device { Platform = options.Platform, IsDevelopmentBuild = options.IsDevelopmentBuild };
@@ -44,7 +47,7 @@ internal static class Program
         // With nothing to play it would only spin on the title as fast as it can, so it keeps the pace of a window.
         bool idle = options is { Script: null, Frames: null };
         if (idle)
-            Console.Error.WriteLine("--headless without --input or --frames has nobody to play: the title waits until Emberhal is stopped.");
+            Console.Error.WriteLine(NobodyToPlay);
         var clock = Stopwatch.StartNew();
         for (long steps = 1; !playthrough.IsOver; steps++)
         {

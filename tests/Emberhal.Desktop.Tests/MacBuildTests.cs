@@ -14,7 +14,8 @@ public sealed class MacBuildTests
 {
     private const uint ThinMagic = 0xFEEDFACF, FatMagic = 0xCAFEBABE;
     private const int Arm64 = 0x0100000C;
-    private const uint LoadLibrary = 0xC, LoadWeakLibrary = 0x80000018, ReexportLibrary = 0x8000001F, LoadUpwardLibrary = 0x80000023;
+    private const uint LoadLibrary = 0xC, LoadWeakLibrary = 0x80000018, ReexportLibrary = 0x8000001F;
+    private const uint LoadUpwardLibrary = 0x80000023;
 
     private static readonly string s_build = Repository.PathOf("artifacts/publish/osx-arm64");
 
@@ -41,13 +42,14 @@ public sealed class MacBuildTests
     {
         Assert.Contains(Path.Combine(s_build, "emberhal"), NativeFiles);
         Assert.Contains(Path.Combine(s_build, "libSDL3.dylib"), NativeFiles);
-        Assert.All(NativeFiles, file => Assert.True(Arm64Image(File.ReadAllBytes(file)) is not null, $"{file} holds no arm64 code."));
+        Assert.All(NativeFiles, file => Assert.True(Arm64Image(File.ReadAllBytes(file)) is not null, $"{file} lacks arm64."));
     }
 
     [Fact]
     public void EveryLibraryThatANativeFileLinksToIsCarriedOrTheSystems()
     {
-        var links = NativeFiles.SelectMany(file => LinkedLibraries(Arm64Image(File.ReadAllBytes(file)) ?? []).Select(link => (file, link)));
+        var links = NativeFiles
+            .SelectMany(file => LinkedLibraries(Arm64Image(File.ReadAllBytes(file)) ?? []).Select(link => (file, link)));
 
         Assert.All(links, pair => Assert.True(IsAvailable(pair.link), $"{Path.GetFileName(pair.file)} needs {pair.link}."));
     }
@@ -56,7 +58,8 @@ public sealed class MacBuildTests
     public void EveryFileThatTheStartListsIsThere()
     {
         using var dependencies = JsonDocument.Parse(File.ReadAllText(Path.Combine(s_build, "emberhal.deps.json")));
-        var listed = dependencies.RootElement.GetProperty("targets").EnumerateObject().Single(target => target.Name.EndsWith("/osx-arm64", StringComparison.Ordinal)).Value.EnumerateObject()
+        var listed = dependencies.RootElement.GetProperty("targets").EnumerateObject()
+            .Single(target => target.Name.EndsWith("/osx-arm64", StringComparison.Ordinal)).Value.EnumerateObject()
             .SelectMany(library => new[] { "runtime", "native" }
                 .SelectMany(kind => library.Value.TryGetProperty(kind, out var files) ? files.EnumerateObject() : [])
                 .Select(file => Path.GetFileName(file.Name)))
@@ -80,7 +83,7 @@ public sealed class MacBuildTests
 
         Assert.Contains(called, pair => pair.library == "SDL3");
         Assert.All(called, pair => Assert.True(
-            IsAvailable(pair.library) || Carried(pair.library) is not null || s_windowsLibraries.Contains(pair.library.ToLowerInvariant()),
+            IsAvailable(pair.library) || Carried(pair.library) || s_windowsLibraries.Contains(pair.library.ToLowerInvariant()),
             $"{Path.GetFileName(pair.file)} calls into {pair.library}, which is neither carried nor the system's."));
     }
 
@@ -140,7 +143,7 @@ public sealed class MacBuildTests
         || library is "libc" or "libSystem" or "libobjc"
         || (library.StartsWith('@') && File.Exists(Path.Combine(s_build, Path.GetFileName(library))));
 
-    /// <summary>The file by which the runtime finds a library named without its prefix or ending.</summary>
-    private static string? Carried(string library) =>
-        new[] { library, $"{library}.dylib", $"lib{library}.dylib" }.FirstOrDefault(name => File.Exists(Path.Combine(s_build, name)));
+    /// <summary>Whether the runtime finds beside the program a library, which may be named without prefix or ending.</summary>
+    private static bool Carried(string library) =>
+        new[] { library, $"{library}.dylib", $"lib{library}.dylib" }.Any(name => File.Exists(Path.Combine(s_build, name)));
 }

@@ -6,6 +6,8 @@ namespace Emberhal.Desktop.Tests;
 [UnsupportedOSPlatform("windows")]
 public sealed class NeedPackagesTests : IDisposable
 {
+    private static readonly string[] s_packages = ["xvfb", "ffmpeg"];
+
     private readonly TempFolder _files = new();
 
     public NeedPackagesTests()
@@ -57,8 +59,10 @@ public sealed class NeedPackagesTests : IDisposable
         var (status, errors) = Run([]);
 
         Assert.Equal(0, status);
-        Assert.Equal(["Installing xvfb ffmpeg", "Waiting for another program to finish installing packages"], errors.Trim().Split('\n'));
-        Assert.Matches(@"^update -qq\n.*install .*-o DPkg::Lock::Timeout=\d+ xvfb ffmpeg\n$", File.ReadAllText(_files.PathOf("calls")));
+        string[] told = ["Installing xvfb ffmpeg", "Waiting for another program to finish installing packages"];
+        Assert.Equal(told, errors.Trim().Split('\n'));
+        string calls = File.ReadAllText(_files.PathOf("calls"));
+        Assert.Matches(@"^update -qq\n.*install .*-o DPkg::Lock::Timeout=\d+ xvfb ffmpeg\n$", calls);
     }
 
     private void Tool(string name, string script)
@@ -71,7 +75,7 @@ public sealed class NeedPackagesTests : IDisposable
     {
         using var script = new ChildProcess(
             "/usr/bin/env",
-            ["-i", $"PATH={_files.PathOf("bin")}", .. asUser, "/usr/bin/bash", _files.PathOf("need-packages.sh"), "xvfb", "ffmpeg"]);
+            ["-i", $"PATH={_files.PathOf("bin")}", .. asUser, "/usr/bin/bash", _files.PathOf("need-packages.sh"), .. s_packages]);
         return script.Finish();
     }
 }

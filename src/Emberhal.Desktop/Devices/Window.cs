@@ -104,21 +104,28 @@ internal sealed unsafe class Window : IDisposable
         };
     }
 
-    /// <summary>Whether either display has its socket on this machine; unknown for one that lies elsewhere on the network.</summary>
+    /// <summary>Whether either display has its socket on this machine; unknown for one elsewhere on the network.</summary>
     private static bool? IsThere(string? x11, string? wayland)
     {
         var sockets = new List<string?>();
         if (wayland is not null)
-            sockets.Add(Path.IsPathRooted(wayland) ? wayland : Variable("XDG_RUNTIME_DIR") is { } run ? Path.Combine(run, wayland) : null);
+        {
+            string? folder = Path.IsPathRooted(wayland) ? "" : Variable("XDG_RUNTIME_DIR");
+            sockets.Add(folder is null ? null : Path.Combine(folder, wayland));
+        }
         // ":0", ":0.1" and "unix:0" are on this machine, in the socket of the server's number.
         if (x11 is not null)
-            sockets.Add(Regex.Match(x11, @"^(?:unix)?:(\d+)(?:\.\d+)?$") is { Success: true } local ? $"/tmp/.X11-unix/X{local.Groups[1].Value}" : null);
+        {
+            var local = Regex.Match(x11, @"^(?:unix)?:(\d+)(?:\.\d+)?$");
+            sockets.Add(local.Success ? $"/tmp/.X11-unix/X{local.Groups[1].Value}" : null);
+        }
         if (sockets.Any(socket => socket is not null && File.Exists(socket)))
             return true;
         return sockets.Contains(null) ? null : false;
     }
 
-    private static string? Variable(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 
     private static (int Width, int Height) ComfortableSize()
     {
