@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Emberhal.Game;
 
 namespace Emberhal.Desktop;
@@ -33,6 +34,9 @@ internal static class Program
             WindowedGame.Run(playthrough, options);
     }
 
+    internal const string NobodyToPlay =
+        "--headless without --input or --frames has nobody to play: the title waits until Emberhal is stopped.";
+
     private static void RunHeadless(Playthrough playthrough, Options options)
     {
         var device = new Device { Platform = options.Platform, IsDevelopmentBuild = options.IsDevelopmentBuild };
@@ -40,8 +44,17 @@ internal static class Program
             (device.Width, device.Height) = size;
         playthrough.Prepare(device, new TextEstimator());
         playthrough.Begin();
-        while (!playthrough.IsOver)
+        // With nothing to play it would only spin on the title as fast as it can, so it keeps the pace of a window.
+        bool idle = options is { Script: null, Frames: null };
+        if (idle)
+            Console.Error.WriteLine(NobodyToPlay);
+        var clock = Stopwatch.StartNew();
+        for (long steps = 1; !playthrough.IsOver; steps++)
+        {
             playthrough.Step(draw: null);
+            if (idle && TimeSpan.FromSeconds((double)steps / Clock.FramesPerSecond) - clock.Elapsed is { Ticks: > 0 } early)
+                Thread.Sleep(early);
+        }
     }
 
     /// <summary>What a player can mend gets one sentence; a fault of the program keeps its stack for the report.</summary>

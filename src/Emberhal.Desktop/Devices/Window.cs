@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SDL;
 using static SDL.SDL3;
 
@@ -87,10 +88,51 @@ internal sealed unsafe class Window : IDisposable
         if (OperatingSystem.IsLinux())
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, HasWayland ? "wayland,x11" : "x11", SDL_HintPriority.SDL_HINT_DEFAULT);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new LaunchException("There is no display to open a window on; --headless runs without one.");
+            throw new LaunchException(WhyNoWindow(SDL_GetError()));
     }
 
-    private static bool HasWayland => Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+    private static bool HasWayland => Variable("WAYLAND_DISPLAY") is not null;
+
+    /// <summary>Tells a display that is not there from one that is there but will not take this user's window.</summary>
+    private static string WhyNoWindow(string? reason)
+    {
+        const string Instead = "to play, start Emberhal from a desktop session; --headless plays an --input script without one.";
+        if (!OperatingSystem.IsLinux())
+            return $"No window can be opened ({reason}): {Instead}";
+        string? x11 = Variable("DISPLAY"), wayland = Variable("WAYLAND_DISPLAY");
+        string named = string.Join(" or ", new[] { wayland, x11 }.OfType<string>());
+        if (named is "")
+            return $"There is no display to open a window on: {Instead}";
+        return IsThere(x11, wayland) switch
+        {
+            false => $"There is no display {named} to open a window on: {Instead}",
+            true => $"The display {named} is there but does not let this user open a window: {Instead}",
+            null => $"The display {named} could not be opened ({reason}): {Instead}",
+        };
+    }
+
+    /// <summary>Whether either display has its socket on this machine; unknown for one elsewhere on the network.</summary>
+    private static bool? IsThere(string? x11, string? wayland)
+    {
+        var sockets = new List<string?>();
+        if (wayland is not null)
+        {
+            string? folder = Path.IsPathRooted(wayland) ? "" : Variable("XDG_RUNTIME_DIR");
+            sockets.Add(folder is null ? null : Path.Combine(folder, wayland));
+        }
+        // ":0", ":0.1" and "unix:0" are on this machine, in the socket of the server's number.
+        if (x11 is not null)
+        {
+            var local = Regex.Match(x11, @"^(?:unix)?:(\d+)(?:\.\d+)?$");
+            sockets.Add(local.Success ? $"/tmp/.X11-unix/X{local.Groups[1].Value}" : null);
+        }
+        if (sockets.Any(socket => socket is not null && File.Exists(socket)))
+            return true;
+        return sockets.Contains(null) ? null : false;
+    }
+
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 
     /// <summary>A window larger than the desktop is made smaller in the same shape, so that all of it can be seen.</summary>
     internal static (int Width, int Height) FitOn(SDL_Rect desktop, (int Width, int Height) size)
