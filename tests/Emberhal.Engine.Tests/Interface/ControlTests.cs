@@ -76,6 +76,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void AListOfWholeRowsRestsWithItsTopRowWhole()
+    {
+        var list = _game.Find<ScrollList>();
+        list.WholeRows = true;
+        Drag(finger: false, Middle("One"), Middle("One") + new Vector2(0, 300));
+        _game.Run(2);
+
+        // Three rows of 60 in a window of 100: the furthest rest shows the third row from its top.
+        Assert.Equal(120, list.Scrolled, 0.01f);
+    }
+
+    [Fact]
     public void ASliderFollowsThePointerAndTheKeys()
     {
         var slider = _game.Find<Slider>();
