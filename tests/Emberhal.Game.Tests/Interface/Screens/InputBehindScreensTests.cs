@@ -24,15 +24,21 @@ public sealed class InputBehindScreensTests : IDisposable
 
     /// <summary>A drag on the volume slider, or from a side button into the level.</summary>
     [Theory]
-    [InlineData("Knob", -120, false)]
-    [InlineData("Knob", 120, false)]
-    [InlineData("Knob", -120, true)]
-    [InlineData("OpenMenu", 120, false)]
-    [InlineData("OpenMenu", 120, true)]
-    public void ADragOnAControlNeverWalks(string control, float stroke, bool finger)
+    [InlineData("Knob", -120, false, false)]
+    [InlineData("Knob", 120, false, false)]
+    [InlineData("Knob", -120, true, false)]
+    [InlineData("Knob", 120, true, true)]
+    [InlineData("OpenMenu", 120, false, false)]
+    [InlineData("OpenMenu", 120, true, false)]
+    public void ADragOnAControlNeverWalks(string control, float stroke, bool finger, bool turned)
     {
         if (control == "Knob")
             _game.Play("press Escape; wait 0.2");
+        if (turned)
+        {
+            (App.Device.Width, App.Device.Height) = (720, 1280);
+            _game.Run(0.2f);
+        }
         var start = Field;
         var knob = _game.Object(control);
 
@@ -54,6 +60,8 @@ public sealed class InputBehindScreensTests : IDisposable
         _game.Play("""
             press Escape; wait 0.2; press H; wait 0.1; press Escape; wait 0.2; expect Options gone; expect Hints gone
             press Escape; wait 0.2; hold R 2; expect Options shown; press Escape; wait 0.5; expect ready
+            press Escape; wait 0.2; use pad; hold pad RightShoulder 1.5; hold pad LeftShoulder 2; expect Options shown
+            press pad Start; wait 0.2; expect Options gone; expect Hints gone
             """);
 
         Assert.Equal(0, loads);
