@@ -52,6 +52,9 @@ public static class Input
     internal static void ReadFor(Component? reader) =>
         IsWithheld = Screen is { } screen && (reader is null || !reader.Owner.IsWithin(screen));
 
+    /// <summary>Between frames only tools look, and they see the devices as they are.</summary>
+    internal static void EndFrame() => (Screen, IsWithheld) = (null, false);
+
     internal static void BeginFrame()
     {
         (Screen, IsWithheld) = (null, false);

@@ -31,7 +31,9 @@ public sealed class ControlTests : IDisposable
             children:
               Accept: { Box: { Offset: [-300, 0], Size: 50 }, Image: {}, Button: {} }
               Decline: { Box: { Offset: [-200, 0], Size: 50 }, Image: {}, Button: {} }
-        """).Start();
+              Inside: { Probe: {} }
+          Behind: { Probe: {} }
+        """, typeof(Probe).Assembly).Start();
 
     public ControlTests()
     {
@@ -119,6 +121,12 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void AModalScreenTakesAllInputEvenThePressThatClosesIt()
     {
+        List<string> heard = [];
+        foreach (var probe in World.All<Probe>(includeInactive: true))
+        {
+            probe.EachFrame = () =>
+                heard.AddRange(Enum.GetValues<Key>().Where(Input.Pressed).Select(key => $"{probe.Owner.Name} {key}"));
+        }
         Focus.Current = _game.Find<Button>("One");
         Focus.Navigates = false;
         _game.Object("Question").Active = true;
@@ -129,9 +137,8 @@ public sealed class ControlTests : IDisposable
 
         _game.Tap(Key.Escape);
         Assert.False(_game.Object("Question").Active);
-        Assert.False(Input.Pressed(Key.Escape));
         _game.Tap(Key.W);
-        Assert.True(Input.Pressed(Key.W));
+        Assert.Equal(["Inside Enter", "Inside Right", "Inside Enter", "Behind W"], heard);
     }
 
     private Vector2 Middle(string name) => _game.Find<Selectable>(name).Middle;
