@@ -95,7 +95,6 @@ public static class App
         Removals.CarryOut();
         Scene.LoadRequested();
         Preferences.RetryFailedSave();
-        Input.EndFrame();
     }
 
     /// <summary>Hands work from any thread to the beginning of the next frame.</summary>

@@ -29,6 +29,9 @@ public static class Input
 
     public static bool Held(Key key) => s_keys[(int)key].Held;
 
+    /// <summary>Whether the key is down, whoever asks: for a tool that writes down what the player did.</summary>
+    public static bool IsDown(Key key) => s_keys[(int)key].IsDown;
+
     public static bool Pressed(Key key) => s_keys[(int)key].Pressed;
 
     public static void FeedKey(Key key, bool down) => s_keys[(int)key].Feed(down);
@@ -51,9 +54,6 @@ public static class Input
     /// <summary>Who reads the devices from now on: a component, or the game at large when there is none.</summary>
     internal static void ReadFor(Component? reader) =>
         IsWithheld = Screen is { } screen && (reader is null || !reader.Owner.IsWithin(screen));
-
-    /// <summary>Between frames only tools look, and they see the devices as they are.</summary>
-    internal static void EndFrame() => (Screen, IsWithheld) = (null, false);
 
     internal static void BeginFrame()
     {

@@ -137,6 +137,7 @@ public sealed class ControlTests : IDisposable
 
         _game.Tap(Key.Escape);
         Assert.False(_game.Object("Question").Active);
+        Assert.False(Input.Pressed(Key.Escape));
         _game.Tap(Key.W);
         Assert.Equal(["Inside Enter", "Inside Right", "Inside Enter", "Behind W"], heard);
     }
