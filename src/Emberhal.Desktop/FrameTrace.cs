@@ -14,7 +14,7 @@ internal sealed class FrameTrace(string file) : IDisposable
         var units = from unit in World.All<GameUnit>()
                     let place = unit.GetInChildren<SpriteAnimator>()?.Position ?? unit.Position
                     select $"{unit.Owner.Name} {place.X} {place.Y}";
-        var keys = Enum.GetValues<Key>().Where(Input.Held);
+        var keys = Enum.GetValues<Key>().Where(Input.IsDown);
         _writer.WriteLine($"{Clock.Frame}\t{string.Join(' ', keys)}\t{string.Join('\t', units)}");
     }
 

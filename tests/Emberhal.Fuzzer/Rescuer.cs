@@ -24,7 +24,7 @@ internal sealed class Rescuer(Random chance, Action step)
 
     /// <summary>What lies over the game until the player leaves it, and the key for that.</summary>
     private static (Component Screen, Key Key)? Overlay() =>
-        World.Find<Modal>() is { } question ? (question, NextAnswer)
+        World.All<Modal>().FirstOrDefault(modal => modal.Get<MainMenu>() is null) is { } question ? (question, NextAnswer)
         : World.Find<MainMenu>() is { } menu ? (menu, Key.Escape)
         : World.All<Dialogue>().FirstOrDefault(each => each.IsOpen) is { } dialogue ? (dialogue, Key.Space)
         : World.All<RuneDialPanel>().FirstOrDefault(each => each.Require<Canvas>().Enabled) is { } dials ? (dials, Key.Enter)

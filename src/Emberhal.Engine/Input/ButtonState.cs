@@ -13,6 +13,8 @@ public sealed class ButtonState
 
     public bool Held => _isDown && !Input.IsWithheld;
 
+    internal bool IsDown => _isDown;
+
     /// <summary>It went down in this frame.</summary>
     public bool Pressed => _changed && Held;
 

@@ -22,10 +22,15 @@ public static class Input
     /// <summary>The pads that are plugged in.</summary>
     public static List<Gamepad> Gamepads { get; } = [];
 
-    /// <summary>A modal screen has this frame's input, and everything else sees the devices at rest.</summary>
-    internal static bool IsWithheld { get; set; }
+    /// <summary>The modal screen that has this frame's input. Everything outside it sees the devices at rest.</summary>
+    internal static SceneObject? Screen { get; set; }
+
+    internal static bool IsWithheld { get; private set; }
 
     public static bool Held(Key key) => s_keys[(int)key].Held;
+
+    /// <summary>Whether the key is down, whoever asks: for a tool that writes down what the player did.</summary>
+    public static bool IsDown(Key key) => s_keys[(int)key].IsDown;
 
     public static bool Pressed(Key key) => s_keys[(int)key].Pressed;
 
@@ -46,9 +51,13 @@ public static class Input
         }
     }
 
+    /// <summary>Who reads the devices from now on: a component, or the game at large when there is none.</summary>
+    internal static void ReadFor(Component? reader) =>
+        IsWithheld = Screen is { } screen && (reader is null || !reader.Owner.IsWithin(screen));
+
     internal static void BeginFrame()
     {
-        IsWithheld = false;
+        (Screen, IsWithheld) = (null, false);
         s_touches.RemoveAll(static touch => touch.IsOver);
         s_touches.AddRange(s_arrivingTouches);
         s_arrivingTouches.Clear();
@@ -72,7 +81,7 @@ public static class Input
     private static void Reset()
     {
         s_keys = [.. Enum.GetValues<Key>().Select(_ => new ButtonState())];
-        (MouseButton, MousePosition, MouseWheel, s_fedWheel, IsWithheld) = (new ButtonState(), default, 0, 0, false);
+        (MouseButton, MousePosition, MouseWheel, s_fedWheel, Screen, IsWithheld) = (new ButtonState(), default, 0, 0, null, false);
         s_arrivingTouches.Clear();
         s_touches.Clear();
         Gamepads.Clear();

@@ -6,10 +6,11 @@ internal static class InterfaceLoop
     public static void TakeInput()
     {
         // Asked first, so that the press which closes a modal screen does not reach the game either.
-        bool isModal = Modal.Current is not null;
+        var modal = Modal.Current;
         Pointers.Dispatch();
         Failures.Guard(nameof(Focus), 0, static _ => Focus.Dispatch());
-        Input.IsWithheld = isModal;
+        Input.Screen = modal?.Owner;
+        Input.ReadFor(null);
     }
 
     public static void PrepareToDraw()

@@ -52,7 +52,7 @@ internal static class FrameLoop
             foreach (var component in pass.InOrder())
             {
                 if (component.MakeReady())
-                    Failures.Guard(component, component, pass.Run);
+                    Step(component, pass);
             }
         }
         RunStartSteps();
@@ -87,7 +87,15 @@ internal static class FrameLoop
         if (component.LastFrameStepped == Clock.Frame || !component.MakeReady())
             return;
         component.LastFrameStepped = Clock.Frame;
-        Failures.Guard(component, component, FramePass.Run);
+        Step(component, FramePass);
+    }
+
+    /// <summary>Behind a modal screen a component sees the devices at rest; within it, as they are.</summary>
+    private static void Step(Component component, Pass pass)
+    {
+        Input.ReadFor(component);
+        Failures.Guard(component, component, pass.Run);
+        Input.ReadFor(null);
     }
 
     private static Pass[] PassesOf(Type type) =>

@@ -117,8 +117,8 @@ public sealed class InputScript
             yield return frame;
         while (Glance.IsOnStairs)
         {
-            // In the consent dialog the first key only shows the focus. An ad answers to Escape once its countdown is over.
-            Key[] keys = AdConsent.IsShowing ? [Key.Right, Key.Right, Key.Enter]
+            // The consent dialog opens with the focus on its first answer. An ad answers to Escape once its countdown is over.
+            Key[] keys = AdConsent.IsShowing ? [Key.Right, Key.Enter]
                 : World.Find<Modal>() is null ? []
                 : [Key.Escape];
             foreach (var frame in keys.SelectMany(key => _hands.Press(key).Append(default)).Append(default))

@@ -31,7 +31,9 @@ public sealed class ControlTests : IDisposable
             children:
               Accept: { Box: { Offset: [-300, 0], Size: 50 }, Image: {}, Button: {} }
               Decline: { Box: { Offset: [-200, 0], Size: 50 }, Image: {}, Button: {} }
-        """).Start();
+              Inside: { Probe: {} }
+          Behind: { Probe: {} }
+        """, typeof(Probe).Assembly).Start();
 
     public ControlTests()
     {
@@ -76,6 +78,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void AListOfWholeRowsRestsWithItsTopRowWhole()
+    {
+        var list = _game.Find<ScrollList>();
+        list.WholeRows = true;
+        Drag(finger: false, Middle("One"), Middle("One") + new Vector2(0, 300));
+        _game.Run(2);
+
+        // Three rows of 60 in a window of 100: the furthest rest shows the third row from its top.
+        Assert.Equal(120, list.Scrolled, 0.01f);
+    }
+
+    [Fact]
     public void ASliderFollowsThePointerAndTheKeys()
     {
         var slider = _game.Find<Slider>();
@@ -107,6 +121,12 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void AModalScreenTakesAllInputEvenThePressThatClosesIt()
     {
+        List<string> heard = [];
+        foreach (var probe in World.All<Probe>(includeInactive: true))
+        {
+            probe.EachFrame = () =>
+                heard.AddRange(Enum.GetValues<Key>().Where(Input.Pressed).Select(key => $"{probe.Owner.Name} {key}"));
+        }
         Focus.Current = _game.Find<Button>("One");
         Focus.Navigates = false;
         _game.Object("Question").Active = true;
@@ -119,7 +139,7 @@ public sealed class ControlTests : IDisposable
         Assert.False(_game.Object("Question").Active);
         Assert.False(Input.Pressed(Key.Escape));
         _game.Tap(Key.W);
-        Assert.True(Input.Pressed(Key.W));
+        Assert.Equal(["Inside Enter", "Inside Right", "Inside Enter", "Behind W"], heard);
     }
 
     private Vector2 Middle(string name) => _game.Find<Selectable>(name).Middle;

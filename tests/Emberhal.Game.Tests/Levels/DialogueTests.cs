@@ -67,6 +67,16 @@ public class DialogueTests
         Assert.Equal(GameManager.m_fVolumeRatio, Sounds.Volume);
     }
 
+    [Theory]
+    [InlineData(LocaText.LocaLanguage.German, "Leertaste")]
+    [InlineData(LocaText.LocaLanguage.Arabic, "مسافة")]
+    public void TheKeyThatReadsOnIsNamedInTheLanguageOfTheGame(LocaText.LocaLanguage language, string key)
+    {
+        using var game = Level.Room(Room, Cast);
+        game.Data["preferences.json"] = $$"""{ "language": {{(int)language}} }""";
+        game.Develop().Play($"down; wait 0.5; press Enter; wait 2; expect text {key}");
+    }
+
     [Fact]
     public void AThoughtComesSlowlyOnceAndAtOnceAfterARestart()
     {

@@ -33,9 +33,10 @@ public sealed class AdTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("press Enter; wait 0.1; press Enter", true)]
-    [InlineData("press Right; wait 0.1; press Right; press Enter", false)]
-    [InlineData("use pad; press pad Right; wait 0.1; press pad Right; press pad South", false)]
+    [InlineData("press Enter", true)]
+    [InlineData("press Left; wait 0.1; press Enter", true)]
+    [InlineData("press Right; wait 0.1; press Enter", false)]
+    [InlineData("use pad; press pad Right; wait 0.1; press pad South", false)]
     [InlineData("tap Accept", true)]
     public void TheTitleAsksOnceAndTheAnswerDoesNotStartTheGame(string answer, bool granted)
     {
@@ -68,7 +69,7 @@ public sealed class AdTests : IDisposable
         Write("preferences.json", ("adsturnedon", 0));
 
         _game.Start().Play($"click OpenMenu; wait 0.5; expect not text Ad consent; click Ads: off; {Reopen}");
-        _game.Play("click Ad consent; wait 0.1; press Enter; wait 0.1; press Enter; wait 0.1; expect text Language");
+        _game.Play("click Ad consent; wait 0.1; press Enter; wait 0.1; expect text Language");
         Assert.True(AdConsent.Granted);
         Assert.True(MainMenu.IsUISetToRightHanded());
         _game.Play($"click Ads: on; {Reopen}; expect not text Ad consent");

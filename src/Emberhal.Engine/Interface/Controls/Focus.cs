@@ -22,9 +22,12 @@ public static class Focus
         s_heldDirection = held;
         bool confirmed = Input.Pressed(Key.Enter) || Input.Pressed(Key.Space) || PadPressed(PadButton.South);
 
-        if (Modal.Current is { } modal && (Input.Pressed(Key.Escape) || PadPressed(PadButton.East)))
+        var modal = Modal.Current;
+        if (modal is { OwnCursor: true })
+            return;
+        if (modal is not null && (Input.Pressed(Key.Escape) || PadPressed(PadButton.East)))
             modal.OnCancel.Raise();
-        else if ((Navigates || Modal.Current is not null) && (confirmed || direction != default))
+        else if ((Navigates || modal is not null) && (confirmed || direction != default))
             Navigate(direction, confirmed);
     }
 

@@ -9,6 +9,9 @@ public sealed class Modal : Component
     /// <summary>Raised by Escape and the pad's east button.</summary>
     public SceneEvent OnCancel = new();
 
+    /// <summary>The screen reads the keys and the pad itself and moves a cursor of its own, so the focus leaves it alone.</summary>
+    public bool OwnCursor;
+
     internal static Modal? Current
     {
         get

@@ -14,6 +14,9 @@ public sealed class ScrollList : Component, IDragTarget, IWheelTarget
     public bool Elastic = true;
     public float WheelStep = 48;
 
+    /// <summary>The content is a stack of rows of one height, and at its furthest the top row still shows whole.</summary>
+    public bool WholeRows;
+
     private bool _isDragged;
     private float _speed;
 
@@ -29,7 +32,23 @@ public sealed class ScrollList : Component, IDragTarget, IWheelTarget
     }
 
     /// <summary>The furthest that the content can rest.</summary>
-    public float Range => Content is null ? 0 : Math.Max(Content.Extent.Y - Content.Owner.Parent!.Area.Height, 0);
+    public float Range
+    {
+        get
+        {
+            if (Content is null)
+                return 0;
+            float range = Math.Max(Content.Extent.Y - Content.Owner.Parent!.Area.Height, 0);
+            float pitch = WholeRows ? RowPitch() : 0;
+            if (pitch <= 0)
+                return range;
+            // A little room below the last row is better than half a row under the list's heading.
+            return MathF.Ceiling(range / pitch - 1e-3f) * pitch;
+        }
+    }
+
+    private float RowPitch() =>
+        Content!.Owner.Children is [{ Box: { } row }, ..] ? row.Extent.Y + (Content.Get<Stack>()?.Spacing ?? 0) : 0;
 
     private float Overshoot => Scrolled - Math.Clamp(Scrolled, 0, Range);
 

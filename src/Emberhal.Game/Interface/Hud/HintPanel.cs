@@ -49,6 +49,9 @@ public sealed class HintPanel : Component
     protected override void OnEnable()
     {
         _shownInFrame = Clock.Frame;
+
+        // Enter and Space work the panel as a tap does, and Escape closes it.
+        Focus.Current = Get<Button>();
         GameManager.getInstance()?.SetLogicControlsPause(true, gameInfoOverlay: true);
         if (Hints.Length == 0)
         {

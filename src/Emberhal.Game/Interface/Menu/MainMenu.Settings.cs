@@ -49,7 +49,8 @@ public sealed partial class MainMenu
 
     public static float StoredVolume(float fallback) => Maths.Clamp01(Preferences.GetFloat(VolumeKey, fallback));
 
-    public static void ApplyStoredVolume() => Sounds.Volume = StoredVolume(Sounds.Volume);
+    /// <summary>The title, the levels and the slider share one volume, the stored one or else the game's default.</summary>
+    public static void ApplyStoredVolume() => Sounds.Volume = GameManager.m_fVolumeRatio = StoredVolume(GameManager.m_fVolumeRatio);
 
     public void SetVolume(float _fVol)
     {

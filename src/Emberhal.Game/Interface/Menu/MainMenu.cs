@@ -38,6 +38,18 @@ public sealed partial class MainMenu : Component
 
     public void ClickCloseButton() => m_CloseMenuButton?.OnClick.Raise();
 
+    /// <summary>Closes the innermost page, and on the main page the menu. Answers whether a page was closed.</summary>
+    public bool Back()
+    {
+        if (!MenuButton.m_CurrentMenuPath.TryPeek(out var innermost))
+        {
+            ClickCloseButton();
+            return false;
+        }
+        innermost.OnCloseSubmenu();
+        return true;
+    }
+
     public void Quit() => App.Quit();
 
     protected override void OnEnable()
@@ -48,7 +60,7 @@ public sealed partial class MainMenu : Component
             child.Active = child == MainPage || child == Owner.Children[^1];
         StartRoutine(PlaceCursor());
         if (GetInChildren<Slider>(includeInactive: true) is { } slider)
-            slider.Value = StoredVolume(slider.Value);
+            slider.Value = StoredVolume(GameManager.m_fVolumeRatio);
         ShowToggles();
         AdConsent.AddMenuEntry(UILeftRightText?.Owner.Parent);
     }
@@ -63,7 +75,7 @@ public sealed partial class MainMenu : Component
 
         // The back key arrives as Escape, and there may be no cursor to answer it.
         if (App.Device.Platform == Platform.Android && Input.Pressed(Key.Escape) && ControllerConfig.ActionToggleMenu())
-            ClickCloseButton();
+            Back();
     }
 
     private static void DeleteProgress()

@@ -56,7 +56,11 @@ public sealed partial class MenuCursor : Component
     protected override void OnFrame()
     {
         var direction = ReadDirection();
-        if (ControllerConfig.ActionDeselectMenuItem() || !AdjustItem() && ControllerConfig.ActionDeselectMenuItemByLeftPress())
+
+        // Escape goes back one page, as the pad's back button does; the pad's menu button closes the whole menu.
+        bool isEscape = Input.Pressed(Key.Escape) && ControllerConfig.ActionToggleMenu();
+        if (isEscape || ControllerConfig.ActionDeselectMenuItem()
+            || !AdjustItem() && ControllerConfig.ActionDeselectMenuItemByLeftPress())
         {
             Deselect();
             return;
@@ -117,12 +121,7 @@ public sealed partial class MenuCursor : Component
 
     private void Deselect()
     {
-        if (!MenuButton.m_CurrentMenuPath.TryPeek(out var innermost))
-        {
-            World.Find<MainMenu>()?.ClickCloseButton();
-            return;
-        }
-        innermost.OnCloseSubmenu();
-        m_DeselectAudio?.Play();
+        if (World.Find<MainMenu>()?.Back() == true)
+            m_DeselectAudio?.Play();
     }
 }

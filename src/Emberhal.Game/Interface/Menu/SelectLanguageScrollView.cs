@@ -22,7 +22,7 @@ public sealed class SelectLanguageScrollView : MenuList
     {
         if (LangButtons.Count == 0)
             LangButtons.AddRange(Enum.GetValues<LocaLanguage>().Select(AddLanguage));
-        SizeContent(rows: Content.Children.Count, gaps: Content.Children.Count - 2);
+        SizeContent(rows: Content.Children.Count - 1, gaps: Content.Children.Count - 2);
         MarkCurrentLanguage();
         ScrollToCurrentRow();
     }

@@ -25,7 +25,7 @@ public sealed class SelectLevelScrollView : MenuList
             if (level == current)
                 Paint(CurrentRow = _rows[^1], s_currentLevelColor);
         }
-        SizeContent(rows: _rows.Count + 1, gaps: _rows.Count);
+        SizeContent(rows: _rows.Count, gaps: _rows.Count - 1);
         ScrollToCurrentRow();
     }
 

@@ -37,9 +37,8 @@ public sealed partial class SwipeDetector : Component
         BufferedDir = EDirection.none;
     }
 
-    /// <summary>In landscape the buttons lie beside the level, and a swipe may start anywhere.</summary>
-    private static bool StartsOnButton(Vector2 point) =>
-        ScreenLayout.IsPortrait && Pointers.HitAt(point)?.GetInParents<Selectable>() is not null;
+    /// <summary>A drag that begins on a control works that control, in any layout, and never walks.</summary>
+    private static bool StartsOnButton(Vector2 point) => Pointers.HitAt(point)?.GetInParents<Selectable>() is not null;
 
     private float GetThresholdPx() => swipeThresholdMM * ScreenLayout.DeviceDpi / MmPerInch;
 

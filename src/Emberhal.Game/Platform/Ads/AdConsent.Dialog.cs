@@ -51,7 +51,8 @@ public sealed partial class AdConsent
         var buttons = NewBox("Buttons", panel).Owner;
         var row = buttons.Add(new Stack { Direction = StackDirection.Row, Spacing = 50 });
         row.Widths = row.Heights = Sizing.Preferred;
-        Btn(buttons, German ? "Zustimmen" : "Accept", granted: true);
+        // Keys work the dialog from its first press, as they do every menu.
+        Focus.Current = Btn(buttons, German ? "Zustimmen" : "Accept", granted: true);
         Btn(buttons, German ? "Ablehnen" : "Decline", granted: false);
         AddPrivacyLink(panel);
     }
@@ -81,16 +82,18 @@ public sealed partial class AdConsent
         (_panel.Anchors, _panel.Size.X) = isPortrait ? (new Rect(0.05f, 0.5f, 0.9f, 0), 0) : (new Rect(0.5f, 0.5f, 0, 0), 1400);
     }
 
-    private void Btn(SceneObject row, string text, bool granted)
+    private Button Btn(SceneObject row, string text, bool granted)
     {
         var button = NewBox("Button", row).Owner;
         button.Add(new LayoutHint { Preferred = new Vector2(440, 120) });
         button.Add(RoundedSprite.Filled(new Color(0.85f, 0.6f, 0.2f)));
-        button.Add(new Button { HighlightedTint = new Color(1.08f, 1.08f, 1.08f) }).OnClick.Raised += () => Choose(granted);
+        var control = button.Add(new Button { HighlightedTint = new Color(1.08f, 1.08f, 1.08f) });
+        control.OnClick.Raised += () => Choose(granted);
         button.Add(new FocusRing { Radius = 40 });
 
         var label = NewLabel(button, text, 48, Color.White);
         (label.ShadowColor, label.ShadowOffset) = (Color.Black.WithAlpha(0.5f), new Vector2(2, -3));
         label.Require<Box>().Span(Box.Whole);
+        return control;
     }
 }

@@ -64,12 +64,36 @@ public class MenuTests
         game.Play("wait 0.1; press pad East; expect Options gone; expect ready; expect player at 1 1");
     }
 
+    [Theory]
+    [InlineData("Chapters", "ChapterMenu")]
+    [InlineData("Language", "LanguageMenu")]
+    public void EscapeGoesBackOnePage(string entry, string page)
+    {
+        using var game = ShortStory.InLevel(2);
+
+        game.Play($"{Open}; click {entry}; wait 0.5; press Escape; wait 0.1; expect {page} gone; expect Options shown");
+        Assert.Equal(entry, Pointed);
+        game.Play("wait 0.5; press Escape; wait 0.1; expect Options gone; expect ready");
+    }
+
+    [Fact]
+    public void OneVolumeFromTheFirstStart()
+    {
+        using var game = ShortStory.AtTitle();
+        Assert.Equal(0.75f, Sounds.Volume);
+
+        game.Play($"{Open}; expect Options shown");
+        Assert.Equal(0.75f, game.Find<Slider>("Volume").Value);
+        game.Play("press Escape; wait 0.2; press Enter; until scene 01-One; until ready");
+        Assert.Equal(0.75f, Sounds.Volume);
+    }
+
     [Fact]
     public void ClosedFromAListItOpensOnItsMainPageWithItsCursor()
     {
         using var game = ShortStory.InLevel(2);
 
-        game.Play($"{Open}; click Chapters; wait 0.5; press Escape; expect ready; {Open}; expect ChapterMenu gone");
+        game.Play($"{Open}; click Chapters; wait 0.5; click Close; expect ready; {Open}; expect ChapterMenu gone");
 
         Assert.Equal("Continue", Pointed);
         game.Play("click Chapters; click ButtonLoadScene-1; until scene 01-One");
