@@ -57,6 +57,17 @@ public class MechanismTests
         Assert.Equal(fades, game.Find<TriggerVisualizer>().m_TriggerUpVisual.Active);
     }
 
+    [Fact]
+    public void APlateThatLatchesIsToldApartByItsShapeAndStaysDownOnceHeldLongEnough()
+    {
+        using var game = Level.Start("#@l.p.#", "legend: { l: LatchingPlate, p: Plate }");
+        static string[] Sheets(string plate) =>
+            [.. World.FindObject(plate)!.GetAllInChildren<SpriteRenderer>().Select(look => look.Sprite?.Sheet.Name ?? "")];
+
+        Assert.Empty(Sheets("LatchingPlate").Intersect(Sheets("Plate")));
+        game.Play("right; wait 4; right 2; wait 1; expect LatchingPlate down; expect Plate down; right; wait 1; expect Plate up");
+    }
+
     [Theory]
     [InlineData("Stone", "{}", "down")]
     [InlineData("Spikes", "{}", "up")]
