@@ -69,6 +69,26 @@ public class MechanismTests
     }
 
     [Theory]
+    [InlineData("Urn")]
+    [InlineData("Barrel")]
+    public void APotRocksAndRattlesWhenWalkedIntoAndStandsStraightAgain(string pot)
+    {
+        using var game = Level.Start("#@u#", $"legend: {{ u: {pot} }}");
+        var thing = game.Find<Wobble>().Owner;
+        var (leaned, rattled) = (0f, false);
+        game.Play("right");
+        for (int frame = 0; frame < Clock.FramesPerSecond; frame++, game.Step())
+        {
+            leaned = Math.Max(leaned, Math.Min(thing.LocalRotation, 360 - thing.LocalRotation));
+            rattled |= thing.Get<SoundSource>()?.IsPlaying == true;
+        }
+        Assert.InRange(leaned, 2, 15);
+        Assert.True(rattled);
+        Assert.Equal(0, thing.LocalRotation);
+        game.Play("expect player at 1 0");
+    }
+
+    [Theory]
     [InlineData("Stone", "{}", "down")]
     [InlineData("Spikes", "{}", "up")]
     [InlineData("Wren", "{ preventPlayerUse: true }", "up")]
