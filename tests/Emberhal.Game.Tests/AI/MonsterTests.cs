@@ -125,6 +125,21 @@ public class MonsterTests
     }
 
     [Fact]
+    public void ABasilisksGazeIsDrawnOverPitsUpToTheFirstFigureInItsLine()
+    {
+        using var game = Arena.Start("b__r..|@.....", """
+            $b: { template: Basilisk, UniversalAI: { enabled: false }, Visual/SpriteAnimator: { m_Direction: right } },
+            $r: { template: Rat, UniversalAI: { enabled: false } }
+            """.ReplaceLineEndings(" "));
+        var marks = game.Find<GazeLine>().m_Marks;
+        int eyes = Cell.Containing(game.Unit('b').Position).X;
+        Assert.Equal([1, 2, 3], marks.Where(mark => mark.Active).Select(mark => Cell.Containing(mark.Position).X - eyes));
+        game.Of<TileMapUnit>('r').TryMove(EDirection.down);
+        game.Act("wait 1");
+        Assert.Equal(5, marks.Count(mark => mark.Active));
+    }
+
+    [Fact]
     public void AGhoulWalksToBloodAndFollowsThePrintsThatLeadAwayFromIt()
     {
         using var game = Arena.Start("g.........|######@r.#|########..|#########.", "$g: Ghoul, $r: Rat");

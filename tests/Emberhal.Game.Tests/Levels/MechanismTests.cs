@@ -57,6 +57,37 @@ public class MechanismTests
         Assert.Equal(fades, game.Find<TriggerVisualizer>().m_TriggerUpVisual.Active);
     }
 
+    [Fact]
+    public void APlateThatLatchesIsToldApartByItsShapeAndStaysDownOnceHeldLongEnough()
+    {
+        using var game = Level.Start("#@l.p.#", "legend: { l: LatchingPlate, p: Plate }");
+        static string[] Sheets(string plate) =>
+            [.. World.FindObject(plate)!.GetAllInChildren<SpriteRenderer>().Select(look => look.Sprite?.Sheet.Name ?? "")];
+
+        Assert.Empty(Sheets("LatchingPlate").Intersect(Sheets("Plate")));
+        game.Play("right; wait 4; right 2; wait 1; expect LatchingPlate down; expect Plate down; right; wait 1; expect Plate up");
+    }
+
+    [Theory]
+    [InlineData("Urn")]
+    [InlineData("Barrel")]
+    public void APotRocksAndRattlesWhenWalkedIntoAndStandsStraightAgain(string pot)
+    {
+        using var game = Level.Start("#@u#", $"legend: {{ u: {pot} }}");
+        var thing = game.Find<Wobble>().Owner;
+        var (leaned, rattled) = (0f, false);
+        game.Play("right");
+        for (int frame = 0; frame < Clock.FramesPerSecond; frame++, game.Step())
+        {
+            leaned = Math.Max(leaned, Math.Min(thing.LocalRotation, 360 - thing.LocalRotation));
+            rattled |= thing.Get<SoundSource>()?.IsPlaying == true;
+        }
+        Assert.InRange(leaned, 2, 15);
+        Assert.True(rattled);
+        Assert.Equal(0, thing.LocalRotation);
+        game.Play("expect player at 1 0");
+    }
+
     [Theory]
     [InlineData("Stone", "{}", "down")]
     [InlineData("Spikes", "{}", "up")]

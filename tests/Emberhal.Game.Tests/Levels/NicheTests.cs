@@ -64,4 +64,21 @@ public class NicheTests
         using var game = Level.Start("#@c#", "legend: { c: [Chest, Key] }");
         game.Play("right; expect Chest open; expect not carries Key; right; expect carries Key; right; expect Chest closed");
     }
+    [Fact]
+    public void AChestShowsWhatItHoldsOnceWhatCoveredItsFieldIsGone()
+    {
+        using var game = Level.Start("#@c#", """
+            legend: { c: [drift, Chest, Key] }
+            objects:
+              drift:
+                template: Furniture
+                remove: [SpriteRenderer, IsoVisual]
+                Collectible: { m_Type: repeatable, triggerOnlyOnMove: true, m_OnCollect: [Collectible.Enabled false, TileMapUnit.Enabled false] }
+            """);
+        game.Play("right; wait 0.5; right; expect Chest open; wait 0.5");
+        var chest = game.Find<Chest>().Get<SpriteRenderer>()!;
+        var key = World.All<Collectible>().Single(item => item.Owner.Name.StartsWith("Key", StringComparison.Ordinal)).GetSprite()!;
+        Assert.True(key.Order > chest.Order, $"The key is drawn at {key.Order}, the open chest at {chest.Order}.");
+        game.Play("right; expect carries Key");
+    }
 }

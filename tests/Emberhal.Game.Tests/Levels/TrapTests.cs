@@ -17,6 +17,21 @@ public class TrapTests
         Assert.InRange(game.RunUntil(() => game.Player().IsDead()), 0.3, 1);
     }
 
+    [Fact]
+    public void SpikesThatHaveBittenShowThatTheyDozeUntilTheyRearm()
+    {
+        using var game = Level.Start("#@x#", """
+            legend: { x: [spikes, rat] }
+            objects:
+              spikes: { template: Spikes, Floortrap: { fCooldown: 2 } }
+              rat: { template: Rat, UniversalAI: { enabled: false } }
+            """);
+        var spikes = game.Find<Floortrap>();
+        game.Play("until rat dead; wait 0.2; expect Rest shown");
+        game.RunUntil(() => spikes.bReady, limit: 3);
+        game.Play("wait 0.3; expect Rest gone");
+    }
+
     [Theory]
     [InlineData("~")]
     [InlineData("%")]

@@ -47,6 +47,8 @@ public sealed partial class MoveAction : DurationAction
         if (m_Type is EMoveType.exit or EMoveType.failed)
         {
             WorkWallItems();
+            if (m_Type == EMoveType.failed)
+                Jostle();
         }
         else
         {
@@ -111,6 +113,12 @@ public sealed partial class MoveAction : DurationAction
         m_Target = Maths.Lerp(m_Start, m_Target, 0.5f);
         m_NewPos = Mover.m_Pos;
         m_fDuration /= 2;
+    }
+
+    private void Jostle()
+    {
+        foreach (var thing in GameManager.Current.GetTileMapUnitsOnField(Mover.GetMoveTarget(m_MoveDir, 1), Mover))
+            thing.Get<Wobble>()?.Shake(m_MoveDir);
     }
 
     private void LeaveFootprints(bool atCorner) =>

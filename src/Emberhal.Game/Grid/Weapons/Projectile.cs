@@ -141,8 +141,11 @@ public sealed partial class Projectile : Component
             return false;
         if (IsBallistic && !occupant.Has<PlayerControl>() && !occupant.Has<UniversalAI>())
             return false;
-        return occupant.denyingPassage && occupant.denyingFlight || byAnyUnit && occupant.Has<GameUnit>();
+        return Catches(occupant) || byAnyUnit && occupant.Has<GameUnit>();
     }
+
+    /// <summary>Whether a straight shot stops at this occupant of a field.</summary>
+    public static bool Catches(TileMapUnit occupant) => occupant.denyingPassage && occupant.denyingFlight;
 
     private void Strike(TileMapUnit occupant, Cell field)
     {

@@ -8,6 +8,8 @@ public sealed class Chest : WallNiche
     public SoundClip? m_OpenSound;
     public SoundClip? m_CloseSound;
 
+    private Collectible? _content;
+
     private Animator? Lid => GetInChildren<Animator>();
 
     public bool IsOpen() => Lid?.GetBool("open") ?? false;
@@ -23,6 +25,7 @@ public sealed class Chest : WallNiche
     public override void OnDeposit(Collectible item)
     {
         base.OnDeposit(item);
+        _content = item;
         item.GetInChildren<IsoVisual>()?.Enabled = false;
         item.GetSprite()?.Order = ContentOrder;
     }
@@ -35,6 +38,24 @@ public sealed class Chest : WallNiche
 
     protected override void OnStart() => DepositSameFieldCollectibles();
 
-    // Late, so that the content is not seen sliding in.
-    protected override void OnLateFrame() => ShowDepositInPlace();
+    // Late, so that the content is not seen sliding in. The content is the item on the field, not whatever else lies there
+    // (a drift over the lid): once it is free, it is taken in as it would have been at the start.
+    protected override void OnLateFrame()
+    {
+        if (Content() is not { } item)
+            return;
+        if (item != _content)
+            OnDeposit(item);
+        item.GetSprite()?.Position = GetItemDropPos();
+    }
+
+    private Collectible? Content()
+    {
+        foreach (var thing in GameManager.Current.UnitsOn(Field.Of(this)))
+        {
+            if (thing.Owner != Owner && thing.Get<Collectible>() is { m_Type: Collectible.EType.carry } item)
+                return item;
+        }
+        return null;
+    }
 }
