@@ -97,7 +97,7 @@ public sealed partial class LevelManager
             {
                 if (slot.CanBeResumedIn(Story.StoryIndexToBuildIndex(storyIndex)))
                     return;
-                SetAside(GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
+                SetAside(Story.GetLevelProgressSuffix(), GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
             }
             ForceSingleSavegameCreation(storyIndex);
         }
@@ -111,16 +111,35 @@ public sealed partial class LevelManager
         {
             World.Find<SetupSwitchPreferences>()?.LoadPreferencesSwitch();
             string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
-            var progress = (text is null ? null : ParseOrSetAside(text)) ?? Fresh();
+            var progress = (text is null ? null : Parse(text) ?? Recover(Story.GetLevelProgressSuffix(), text, orGiveUp: true)) ?? Fresh();
             progress.ConvertToCurrentLayout();
             return progress;
+        }
+
+        /// <summary>
+        /// A text that cannot be read gives what can be saved of it, with the levels of the last good copy's text besides, and
+        /// that is kept at once, before another save could make the damaged text the last good copy.
+        /// </summary>
+        private static LevelProgress? Recover(string suffix, string text, bool orGiveUp)
+        {
+            string key = PlatformServices.ProgressKey(suffix);
+            var recovered = Unite(Salvage(text), Salvage(Preferences.GetLastGoodString(key)));
+            if (recovered is null && !orGiveUp)
+                return null;
+            SetAside(suffix, text, "cannot be read");
+            if (recovered is null)
+                return null;
+            Log.Info($"The saved progress has been recovered with {recovered.ReachedCount} levels reached.");
+            Preferences.Set(key, recovered.ToJson());
+            Preferences.Save();
+            return recovered;
         }
 
         private static LevelProgress? ParseOrSetAside(string text)
         {
             var progress = Parse(text);
             if (progress is null)
-                SetAside(text, "cannot be read");
+                SetAside(Story.GetLevelProgressSuffix(), text, "cannot be read");
             return progress;
         }
 
@@ -128,15 +147,15 @@ public sealed partial class LevelManager
         {
             string suffix = Story.GetLevelProgressSuffix();
             if (PlatformServices.ReadProgress(suffix) is { } text)
-                SetAside(text, "has another number of levels than the story");
+                SetAside(suffix, text, "has another number of levels than the story");
             var progress = Fresh();
             PlatformServices.WriteProgress(suffix, progress.ToJson());
             return progress;
         }
 
-        private static void SetAside(string text, string reason)
+        private static void SetAside(string suffix, string text, string reason)
         {
-            string key = PlatformServices.BackUpProgress(Story.GetLevelProgressSuffix(), text);
+            string key = PlatformServices.BackUpProgress(suffix, text);
             Log.Warning($"The saved progress {reason}. It is kept in the preference '{key}'.");
         }
 
