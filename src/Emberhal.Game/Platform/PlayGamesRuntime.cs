@@ -29,6 +29,10 @@ public static partial class PlayGamesRuntime
     private static Dictionary<string, string>? s_AchievementIds;
     private static IGameStore s_Store = new SignedOutStore();
 
+    private const string UnwrittenKey = "playgames_unwritten";
+
+    private static HashSet<string> Unwritten => [.. Preferences.GetString(UnwrittenKey).Split(',', StringSplitOptions.RemoveEmptyEntries)];
+
     public static string ApplicationId => Settings.GetString("applicationId", FirstEdition);
 
     [StartupHook(StartupPhase.BeforeFirstScene)]
@@ -85,13 +89,44 @@ public static partial class PlayGamesRuntime
     {
         try
         {
-            s_Store.Unlock(id);
-            Log.Info($"[PlayGames] Achievement {id} unlocked");
+            s_Store.Unlock(id, task => CloudSave.RunOnMainThread(() => Answered(id, task.Failure)));
         }
         catch (Exception failure)
         {
-            Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
+            CloudSave.RunOnMainThread(() => Answered(id, failure));
         }
+    }
+
+    /// <summary>
+    /// An achievement that the store could not record is kept in the preferences, and asked for again with every sync and at
+    /// the next start, until the store has it.
+    /// </summary>
+    private static void Answered(string id, Exception? failure)
+    {
+        var unwritten = Unwritten;
+        if (failure is null)
+        {
+            Log.Info($"[PlayGames] Achievement {id} unlocked");
+            unwritten.Remove(id);
+        }
+        else
+        {
+            Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
+            unwritten.Add(id);
+        }
+        if (unwritten.SetEquals(Unwritten))
+            return;
+        if (unwritten.Count == 0)
+            Preferences.Delete(UnwrittenKey);
+        else
+            Preferences.Set(UnwrittenKey, string.Join(',', unwritten.Order(StringComparer.Ordinal)));
+        Preferences.Save();
+    }
+
+    private static void UnlockUnwritten()
+    {
+        foreach (string id in Unwritten)
+            Unlock(id);
     }
 
     /// <summary>The store's thread ends with the process, so what was just won gets a moment to reach it.</summary>

@@ -17,6 +17,9 @@ public sealed partial class LevelManager
 
         public static bool FitsCurrentStory(string? text) => Parse(text)?.m_Savegames.Length == SlotCount;
 
+        /// <summary>False for a text that is damaged, as against one of a game with another number of levels.</summary>
+        public static bool CanBeRead(string? text) => Parse(text) is not null;
+
         public static int CountReachedLevels(string? text) => Parse(text)?.ReachedCount ?? 0;
 
         /// <summary>The side that has come further, with the other's levels added where both have the same layout.</summary>
