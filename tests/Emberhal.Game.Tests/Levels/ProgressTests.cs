@@ -109,6 +109,20 @@ public class ProgressTests
         PlaysOnWhenSavingFails(draft => Directory.CreateDirectory(draft));
 
     [Fact]
+    public void WhenNothingCanBeSavedThePlayerIsToldOnceAndPlaysOn()
+    {
+        var story = TinyStory.OfThreeRooms().Game();
+        Directory.CreateDirectory(Path.Combine(story.DataFolder, $"preferences.json.{Environment.ProcessId}.tmp"));
+        using var game = TinyStory.Continue(story);
+
+        game.Play("up; until scene 02; until text Your progress is not being saved; right 2; up; until scene 03");
+        Assert.Single(World.All<UnsavedProgressNotice>());
+        game.Run(10);
+        Assert.Empty(World.All<UnsavedProgressNotice>());
+        Assert.Single(game.Log.Errors);
+    }
+
+    [Fact]
     public void APlantedLinkIsNotFollowedBySaving()
     {
         using var game = TinyStory.OfThreeRooms().Start();
