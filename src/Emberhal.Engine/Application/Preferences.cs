@@ -1,10 +1,11 @@
 namespace Emberhal.Engine;
 
 /// <summary>
-/// Answers with the text to save under a key, given the one in memory, the one on the disk, whether this copy has changed it,
-/// and a look-up of the disk's other values. None leaves the key to the next merger, and then as it would be saved without.
+/// Answers with the text to save under a key, given the one in memory, the one on the disk (none where the disk has none),
+/// whether this copy has changed it, and a look-up of the disk's other values. None leaves the key to the next merger, and
+/// then as it would be saved without.
 /// </summary>
-public delegate string? SaveMerger(string key, string ours, string stored, bool changed, Func<string, object?> storedValue);
+public delegate string? SaveMerger(string key, string ours, string? stored, bool changed, Func<string, object?> storedValue);
 
 /// <summary>The player's settings and progress by key. A value of another type than the one asked for counts as absent.</summary>
 public static class Preferences
@@ -33,8 +34,8 @@ public static class Preferences
 
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
 
-    /// <summary>The value in the last good copy on the disk, for when the one in use cannot be read; none when it has none.</summary>
-    public static string? GetLastGoodString(string key) => s_file?.ReadLastGood()?.GetValueOrDefault(key) as string;
+    /// <summary>The values of the last good copy on the disk, for when one in use cannot be read or has lost something.</summary>
+    public static IReadOnlyDictionary<string, object> ReadLastGood() => s_file?.ReadLastGood() ?? [];
 
     public static void Set(string key, int value) => Store(key, (decimal)value);
 

@@ -54,11 +54,14 @@ internal sealed class PreferencesFile(string folder)
         return merged;
     }
 
-    private string? Merged(string key, object value, Dictionary<string, object> stored, bool isChanged) =>
-        value is string ours && stored.GetValueOrDefault(key) is string other && other != ours
-            ? Mergers.Select(merger => merger(key, ours, other, isChanged, stored.GetValueOrDefault))
+    private string? Merged(string key, object value, Dictionary<string, object> stored, bool isChanged)
+    {
+        object? other = stored.GetValueOrDefault(key);
+        return value is string ours && (other is string or null) && !ours.Equals(other)
+            ? Mergers.Select(merger => merger(key, ours, other as string, isChanged, stored.GetValueOrDefault))
                 .FirstOrDefault(text => text is not null)
             : null;
+    }
 
     private void Write(Dictionary<string, object> values)
     {

@@ -164,6 +164,25 @@ public class ProgressTests
         }
     }
 
+    [Fact]
+    public void ALevelThatADamagedTextNoLongerShowsAsReachedComesBackFromTheLastGoodCopy()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; right 2; up; until scene 03");
+        Preferences.Set("volume", 0.5f);
+        Preferences.Save();
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        var stored = JsonNode.Parse(File.ReadAllText(file))!;
+        var damaged = Stored;
+        damaged["m_Savegames"]![3]!["m_bWasLevelReached"] = false;
+        stored[Key] = damaged.ToJsonString();
+        File.WriteAllText(file, stored.ToJsonString());
+
+        TinyStory.Continue(game).Play("expect scene 03; until ready; expect carries Shortsword");
+
+        Assert.Equal(3, Progress.CountReachedLevels(JsonNode.Parse(File.ReadAllText(file))![Key]!.GetValue<string>()));
+    }
+
     [Theory]
     [InlineData(0, "x.xx")]
     [InlineData(1, "x.x.")]

@@ -99,32 +99,61 @@ public sealed partial class LevelManager
         }
 
         /// <summary>
-        /// Before a story's progress is saved over the one on the disk, the levels that another copy of the game has reached in
-        /// the meantime are added to it; a reset, a cloud's newer epoch or another number of levels on either side stops that.
-        /// A text on the disk that cannot be read is never kept over a sound one in memory.
+        /// A save never loses a level that the progress on the disk or its last good copy has reached: another copy of the game
+        /// may have played on meanwhile, or a text may have been damaged. A reset or a cloud's newer epoch, which changes the
+        /// epoch, and another number of levels stop that. A text on the disk that cannot be read is never kept over a sound one.
         /// </summary>
         private static string? MergeWithStored(
-            string key, string ours, string stored, bool changed, Func<string, object?> storedValue)
+            string key, string ours, string? stored, bool changed, Func<string, object?> storedValue)
         {
-            if (!IsProgressKey(key) || Parse(ours) is not { } progress)
+            if (!IsProgressKey(key) || Parse(ours) is not { } mine)
                 return null;
-            var other = Salvage(stored);
-            if (!changed)
-                return other is null ? ours : null;
             string epochKey = CloudSave.EpochKeyPrefix + key;
-            if (Preferences.GetInt(epochKey) != (storedValue(epochKey) is decimal epoch ? epoch : 0))
+            int epoch = Preferences.GetInt(epochKey);
+            var onDisk = Salvage(stored);
+            if (onDisk is null ? !changed && stored is null : EpochOf(storedValue(epochKey)) != epoch)
                 return null;
-            other ??= Salvage(Preferences.GetLastGoodString(key));
-            return other is not null && progress.HasLayoutOf(other) && progress.TakeMissingLevels(other) ? progress.ToJson() : null;
+            var kept = changed || onDisk is null ? mine : onDisk;
+            bool taken = false;
+            foreach (var donor in new[] { mine, onDisk, LastGood(key, epoch) })
+                taken |= donor is not null && donor != kept && kept.HasLayoutOf(donor) && kept.TakeMissingLevels(donor);
+            return taken ? kept.ToJson() : onDisk is null && stored is not null ? ours : null;
         }
 
-        /// <summary>Before anything is saved, a damaged text is mended from the last good copy while it still holds one.</summary>
+        /// <summary>The progress of the last good copy on the disk, where it belongs to the same epoch.</summary>
+        private static LevelProgress? LastGood(string key, int epoch)
+        {
+            var lastGood = Preferences.ReadLastGood();
+            return EpochOf(lastGood.GetValueOrDefault(CloudSave.EpochKeyPrefix + key)) == epoch
+                ? Salvage(lastGood.GetValueOrDefault(key) as string)
+                : null;
+        }
+
+        private static int EpochOf(object? value) => value is decimal epoch and >= int.MinValue and <= int.MaxValue ? (int)epoch : 0;
+
+        /// <summary>
+        /// Before anything is saved over the last good copy, a text that cannot be read is mended from it, and one that has lost
+        /// levels which the copy shows in the same epoch gets them back.
+        /// </summary>
         private static void RecoverDamagedStories()
         {
             foreach (string suffix in Enum.GetValues<Story.EStory>().Select(SuffixOf))
             {
-                if (PlatformServices.ReadProgress(suffix) is { } text && Parse(text) is null)
+                string key = PlatformServices.ProgressKey(suffix);
+                string? text = PlatformServices.ReadProgress(suffix);
+                if (text is not null && Parse(text) is null)
+                {
                     Recover(suffix, text, orGiveUp: false);
+                    continue;
+                }
+                var progress = Parse(text);
+                if (LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)) is not { } lastGood
+                    || progress is not null && !(progress.HasLayoutOf(lastGood) && progress.TakeMissingLevels(lastGood)))
+                    continue;
+                progress ??= lastGood;
+                Log.Info($"The saved progress has got back levels from its last good copy, {progress.ReachedCount} now.");
+                Preferences.Set(key, progress.ToJson());
+                Preferences.Save();
             }
         }
 

@@ -123,7 +123,7 @@ public sealed partial class LevelManager
         private static LevelProgress? Recover(string suffix, string text, bool orGiveUp)
         {
             string key = PlatformServices.ProgressKey(suffix);
-            var recovered = Unite(Salvage(text), Salvage(Preferences.GetLastGoodString(key)));
+            var recovered = Unite(Salvage(text), LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)));
             if (recovered is null && !orGiveUp)
                 return null;
             SetAside(suffix, text, "cannot be read");
@@ -143,12 +143,16 @@ public sealed partial class LevelManager
             return progress;
         }
 
+        /// <summary>A damaged text may only seem to have another number of levels; then the last good copy is the story's.</summary>
         private static LevelProgress ReplaceMisfit()
         {
-            string suffix = Story.GetLevelProgressSuffix();
+            string suffix = Story.GetLevelProgressSuffix(), key = PlatformServices.ProgressKey(suffix);
             if (PlatformServices.ReadProgress(suffix) is { } text)
                 SetAside(suffix, text, "has another number of levels than the story");
+            var lastGood = LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key));
             var progress = Fresh();
+            if (lastGood?.m_Savegames.Length == SlotCount)
+                (progress = lastGood).ConvertToCurrentLayout();
             PlatformServices.WriteProgress(suffix, progress.ToJson());
             return progress;
         }
