@@ -137,17 +137,19 @@ public sealed partial class LevelManager
         /// </summary>
         private static void RecoverDamagedStories()
         {
-            foreach (string suffix in Enum.GetValues<Story.EStory>().Select(SuffixOf))
+            foreach (var story in Enum.GetValues<Story.EStory>())
             {
-                string key = PlatformServices.ProgressKey(suffix);
+                string suffix = SuffixOf(story), key = PlatformServices.ProgressKey(suffix);
                 string? text = PlatformServices.ReadProgress(suffix);
-                if (text is not null && Parse(text) is null)
+                var progress = Parse(text);
+                int? slots = Story.LoadStory(story)?.GetNumberOfLevels(includingStartScreen: true);
+                if (text is not null && (progress is null || slots is { } count && progress.m_Savegames.Length != count))
                 {
-                    Recover(suffix, text, orGiveUp: false);
+                    Recover(suffix, text, slots, orGiveUp: false);
                     continue;
                 }
-                var progress = Parse(text);
                 if (LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)) is not { } lastGood
+                    || lastGood.m_Savegames.Length != slots
                     || progress is not null && !(progress.HasLayoutOf(lastGood) && progress.TakeMissingLevels(lastGood)))
                     continue;
                 progress ??= lastGood;

@@ -111,7 +111,7 @@ public sealed partial class LevelManager
         {
             World.Find<SetupSwitchPreferences>()?.LoadPreferencesSwitch();
             string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
-            var progress = (text is null ? null : Parse(text) ?? Recover(Story.GetLevelProgressSuffix(), text, orGiveUp: true)) ?? Fresh();
+            var progress = (text is null ? null : Parse(text) ?? Recover(Story.GetLevelProgressSuffix(), text, SlotCount, orGiveUp: true)) ?? Fresh();
             progress.ConvertToCurrentLayout();
             return progress;
         }
@@ -120,10 +120,12 @@ public sealed partial class LevelManager
         /// A text that cannot be read gives what can be saved of it, with the levels of the last good copy's text besides, and
         /// that is kept at once, before another save could make the damaged text the last good copy.
         /// </summary>
-        private static LevelProgress? Recover(string suffix, string text, bool orGiveUp)
+        private static LevelProgress? Recover(string suffix, string text, int? slots, bool orGiveUp)
         {
             string key = PlatformServices.ProgressKey(suffix);
-            var recovered = Unite(Salvage(text), LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)));
+            var candidates = new[] { Salvage(text), LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)) }
+                .Select(candidate => candidate?.m_Savegames.Length == slots || slots is null ? candidate : null).ToArray();
+            var recovered = Unite(candidates[0], candidates[1]);
             if (recovered is null && !orGiveUp)
                 return null;
             SetAside(suffix, text, "cannot be read");
