@@ -83,7 +83,7 @@ public static class Preferences
         }
     }
 
-    /// <summary>Saves in a moment: what the player has just chosen outlives a crash, and a run of changes makes one save.</summary>
+    /// <summary>Saves in a moment: what the player has chosen outlives a crash, and a run of changes makes one save.</summary>
     public static void SaveSoon() => s_dueFrame ??= Clock.Frame + SoonFrames;
 
     internal static void Load(string dataFolder)

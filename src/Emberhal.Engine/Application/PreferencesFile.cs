@@ -98,7 +98,7 @@ internal sealed class PreferencesFile(string folder)
             json.WriteEndObject();
         }
         if (stream.Length > MaxBytes)
-            throw new IOException($"The preferences would take {stream.Length} bytes, more than the {MaxBytes} that are read back.");
+            throw new IOException($"The preferences would take {stream.Length} bytes, more than the {MaxBytes} read back.");
         stream.Flush(flushToDisk: true);
     }
 

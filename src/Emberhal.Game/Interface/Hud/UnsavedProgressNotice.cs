@@ -19,7 +19,13 @@ public sealed class UnsavedProgressNotice : Component
         var notice = new SceneObject(nameof(UnsavedProgressNotice)) { OutlivesScene = true };
         notice.Add(new Canvas { Order = 100 });
         var band = new SceneObject("Band", notice);
-        band.Add(new Box { Anchors = new Rect(0, 1, 1, 0), Pivot = new Vector2(0.5f, 1), Offset = new(0, -16), Size = new(-64, 110) });
+        band.Add(new Box
+        {
+            Anchors = new Rect(0, 1, 1, 0),
+            Pivot = new Vector2(0.5f, 1),
+            Offset = new(0, -16),
+            Size = new(-64, 110),
+        });
         band.Add(new Image { Color = new Color(0, 0, 0, 0.7f) });
         var line = new SceneObject("Line", band);
         line.Add(new Box { Anchors = Box.Whole, Size = new(-48, -20) });

@@ -72,8 +72,10 @@ public sealed partial class LevelManager
         {
             if (slot is not JsonObject || !Read(slot["m_bWasLevelReached"], ProgressJson.Default.Boolean))
                 return new SaveGame();
-            var records = (slot["Objects"] as JsonArray ?? []).Select(record => Read(record, ProgressJson.Default.PLOInfo)).ToArray();
-            return new SaveGame { m_bWasLevelReached = true, Objects = Array.TrueForAll(records, IsSound) ? records.OfType<PLOInfo>().ToArray() : [] };
+            var records = (slot["Objects"] as JsonArray ?? []).Select(record => Read(record, ProgressJson.Default.PLOInfo));
+            PLOInfo?[] read = [.. records];
+            PLOInfo[] kept = Array.TrueForAll(read, IsSound) ? [.. read.OfType<PLOInfo>()] : [];
+            return new SaveGame { m_bWasLevelReached = true, Objects = kept };
         }
 
         private static T? Read<T>(JsonNode? node, JsonTypeInfo<T> type)
@@ -129,7 +131,8 @@ public sealed partial class LevelManager
                 : null;
         }
 
-        private static int EpochOf(object? value) => value is decimal epoch and >= int.MinValue and <= int.MaxValue ? (int)epoch : 0;
+        private static int EpochOf(object? value) =>
+            value is decimal epoch and >= int.MinValue and <= int.MaxValue ? (int)epoch : 0;
 
         /// <summary>
         /// Before anything is saved over the last good copy, a text that cannot be read is mended from it, and one that has lost
@@ -141,6 +144,9 @@ public sealed partial class LevelManager
             {
                 string suffix = SuffixOf(story), key = PlatformServices.ProgressKey(suffix);
                 string? text = PlatformServices.ReadProgress(suffix);
+                var lastGood = LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key));
+                if (text is null && lastGood is null)
+                    continue;
                 var progress = Parse(text);
                 int? slots = Story.LoadStory(story)?.GetNumberOfLevels(includingStartScreen: true);
                 if (text is not null && (progress is null || slots is { } count && progress.m_Savegames.Length != count))
@@ -148,8 +154,7 @@ public sealed partial class LevelManager
                     Recover(suffix, text, slots, orGiveUp: false);
                     continue;
                 }
-                if (LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)) is not { } lastGood
-                    || lastGood.m_Savegames.Length != slots
+                if (lastGood is null || lastGood.m_Savegames.Length != slots
                     || progress is not null && !(progress.HasLayoutOf(lastGood) && progress.TakeMissingLevels(lastGood)))
                     continue;
                 progress ??= lastGood;

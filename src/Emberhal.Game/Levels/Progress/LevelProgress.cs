@@ -110,8 +110,9 @@ public sealed partial class LevelManager
         private static LevelProgress Load()
         {
             World.Find<SetupSwitchPreferences>()?.LoadPreferencesSwitch();
-            string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
-            var progress = (text is null ? null : Parse(text) ?? Recover(Story.GetLevelProgressSuffix(), text, SlotCount, orGiveUp: true)) ?? Fresh();
+            string suffix = Story.GetLevelProgressSuffix();
+            string? text = PlatformServices.ReadProgress(suffix);
+            var progress = (text is null ? null : Parse(text) ?? Recover(suffix, text, SlotCount, orGiveUp: true)) ?? Fresh();
             progress.ConvertToCurrentLayout();
             return progress;
         }
