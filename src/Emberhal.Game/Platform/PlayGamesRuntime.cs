@@ -31,7 +31,9 @@ public static partial class PlayGamesRuntime
 
     private const string UnwrittenKey = "playgames_unwritten";
 
-    private static HashSet<string> Unwritten => [.. Preferences.GetString(UnwrittenKey).Split(',', StringSplitOptions.RemoveEmptyEntries)];
+    /// <summary>Only ids of this edition: the list comes from a file, and an id names a file of the store.</summary>
+    private static HashSet<string> Unwritten =>
+        [.. Preferences.GetString(UnwrittenKey).Split(',').Where(id => s_AchievementIds?.ContainsValue(id) == true)];
 
     public static string ApplicationId => Settings.GetString("applicationId", FirstEdition);
 
@@ -114,12 +116,13 @@ public static partial class PlayGamesRuntime
             Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
             unwritten.Add(id);
         }
-        if (unwritten.SetEquals(Unwritten))
+        string kept = string.Join(',', unwritten.Order(StringComparer.Ordinal));
+        if (kept == Preferences.GetString(UnwrittenKey))
             return;
-        if (unwritten.Count == 0)
+        if (kept == "")
             Preferences.Delete(UnwrittenKey);
         else
-            Preferences.Set(UnwrittenKey, string.Join(',', unwritten.Order(StringComparer.Ordinal)));
+            Preferences.Set(UnwrittenKey, kept);
         Preferences.Save();
     }
 

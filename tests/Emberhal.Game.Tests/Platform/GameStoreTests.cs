@@ -151,6 +151,19 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void OnlyAchievementsOfThisEditionAreAskedForAgain()
+    {
+        Preferences.Set("playgames_unwritten", "../../escaped,EmberhalEdition105");
+
+        SignIn();
+        Settle();
+
+        Assert.Equal(["EmberhalEdition105"], Achievements);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_folder.Path)!, "escaped"));
+        Assert.False(Preferences.Has("playgames_unwritten"));
+    }
+
+    [Fact]
     public void ALinkPlantedInTheSharedFolderIsNotWrittenThrough()
     {
         string elsewhere = _folder.Write("elsewhere.txt", "mine");
