@@ -2,7 +2,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Emberhal.Desktop;
 
-/// <summary>Writes the log to standard error and to emberhal.log in the data folder.</summary>
+/// <summary>
+/// Writes the log to standard error and to emberhal.log in the data folder. The log of the run before is kept as
+/// emberhal.previous.log, so that what led to a crash is still there at the next start.
+/// </summary>
 internal sealed class GameLog(string folder) : ILogger, IDisposable
 {
     private readonly Lock _lock = new();
@@ -64,6 +67,8 @@ internal sealed class GameLog(string folder) : ILogger, IDisposable
         {
             Directory.CreateDirectory(folder);
             string file = Path.Combine(folder, "emberhal.log");
+            if (File.Exists(file))
+                File.Move(file, Path.Combine(folder, "emberhal.previous.log"), overwrite: true);
             var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             return new StreamWriter(stream) { AutoFlush = true };
         }

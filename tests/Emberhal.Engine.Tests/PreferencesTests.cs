@@ -69,6 +69,28 @@ public class PreferencesTests
         Assert.Equal((9, 0, false), (Preferences.GetInt("level"), Preferences.GetInt("volume", 1), Preferences.Has("gone")));
     }
 
+    [Fact]
+    public void AFileTooLargeToBeTheGamesIsSetAsideAndNoSaveFailsOnIt()
+    {
+        using var game = Probe.Scene("").Start();
+        SaveLevel(1);
+        SaveLevel(2);
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        File.WriteAllText(file, $$"""{"level":3,"note":"{{new string('x', 40 << 20)}}"}""");
+
+        game.Start();
+        Assert.Equal(1, Preferences.GetInt("level"));
+        Assert.True(File.Exists(file + ".damaged"));
+
+        Preferences.Set("note", new string('y', 40 << 20));
+        Preferences.Save();
+        Assert.StartsWith("The preferences cannot be saved", Assert.Single(game.Log.Errors));
+        Preferences.Delete("note");
+        SaveLevel(4);
+        game.Start();
+        Assert.Equal((4, false), (Preferences.GetInt("level"), Preferences.Has("note")));
+    }
+
     private static void SaveLevel(int level)
     {
         Preferences.Set("level", level);

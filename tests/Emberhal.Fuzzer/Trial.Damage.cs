@@ -14,7 +14,10 @@ public sealed partial class Trial
           "analyticsHost": "example.org", "houseAdsHost": "example.org", "privacyHost": "example.org" }
         """;
 
-    /// <summary>What a real game has stored is damaged; the game must start on it, reach ordinary play and play on.</summary>
+    /// <summary>
+    /// What a real game has stored is damaged; the game must start on it, reach ordinary play and play on, and lose no level
+    /// that was reached before.
+    /// </summary>
     public void PlayOnDamagedData() => Run("damage", () =>
     {
         Begin();
@@ -34,8 +37,26 @@ public sealed partial class Trial
             _rescuer.ReturnToPlay();
             PlayBout();
             _game.Quit();
+            KeepsEveryLevel(preferences, key);
         }
     });
+
+    /// <summary>Only a reset or the cloud's later epoch, both of which change the epoch, may give up a level reached before.</summary>
+    private void KeepsEveryLevel(JsonNode sound, string progressKey)
+    {
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_game.DataFolder, "preferences.json")))!;
+        string epochKey = CloudSave.EpochKeyPrefix + progressKey;
+        if (stored[epochKey]?.ToJsonString() != sound[epochKey]?.ToJsonString())
+            return;
+        int[] lost = [.. Reached(sound[progressKey]).Except(Reached(stored[progressKey]))];
+        if (lost.Length > 0)
+            throw new InvalidOperationException($"Levels reached before the damage are lost: {string.Join(", ", lost)}");
+    }
+
+    private static IEnumerable<int> Reached(JsonNode? progress) =>
+        progress is null ? [] : JsonNode.Parse(progress.ToString())!["m_Savegames"]!.AsArray().Index()
+            .Where(slot => slot.Item?["m_bWasLevelReached"]?.GetValue<bool>() == true)
+            .Select(slot => slot.Index);
 
     /// <summary>With the settings that a player may have touched, so that they are there to be damaged.</summary>
     private JsonNode StoredPreferences(string progressKey)
@@ -51,6 +72,8 @@ public sealed partial class Trial
     {
         var (vandal, preferences) = (new Vandal(_chance), sound.DeepClone());
         string progress = preferences[progressKey]?.ToString() ?? "{}";
+        // What the game would have left beside it.
+        Store("preferences.json.bak", Encoding.UTF8.GetBytes(sound.ToJsonString()));
         switch (_chance.Next(6))
         {
             case 0:

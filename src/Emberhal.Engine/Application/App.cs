@@ -94,7 +94,7 @@ public static class App
         Sounds.Advance();
         Removals.CarryOut();
         Scene.LoadRequested();
-        Preferences.RetryFailedSave();
+        Preferences.SaveWhenDue();
     }
 
     /// <summary>Hands work from any thread to the beginning of the next frame.</summary>

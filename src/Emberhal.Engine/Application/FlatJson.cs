@@ -23,7 +23,7 @@ internal static class FlatJson
     }
 
     public static bool IsDamaged(Exception failure) =>
-        failure is JsonException or InvalidOperationException or DecoderFallbackException;
+        failure is JsonException or InvalidOperationException or DecoderFallbackException or InvalidDataException;
 
     public static bool IsUnreadable(Exception failure) =>
         IsDamaged(failure) || failure is IOException or UnauthorizedAccessException;

@@ -5,9 +5,17 @@ namespace Emberhal.Engine;
 /// <summary>preferences.json on the disk: replaced in one move, with the last good copy beside it.</summary>
 internal sealed class PreferencesFile(string folder)
 {
+    /// <summary>
+    /// Far more than all stories' progress together. A file past it was not written by the game, and would only slow every
+    /// save down until one fails.
+    /// </summary>
+    internal const long MaxBytes = 32 << 20;
+
     private readonly string _file = Path.Combine(folder, "preferences.json");
 
     private string LastGood => _file + ".bak";
+
+    public List<SaveMerger> Mergers { get; } = [];
 
     public Dictionary<string, object> Read()
     {
@@ -15,25 +23,51 @@ internal sealed class PreferencesFile(string folder)
         return TryRead(_file) ?? TryRead(LastGood) ?? [];
     }
 
-    /// <summary>Leaves all other keys as they are on the disk, where a second copy of the game may have saved since.</summary>
-    public void Update(Dictionary<string, object> values, IEnumerable<string> changedKeys)
+    public Dictionary<string, object>? ReadLastGood() => TryRead(LastGood);
+
+    /// <summary>
+    /// Leaves all other keys as they are on the disk, where a second copy of the game may have saved since, and answers with
+    /// the values that a merger has changed.
+    /// </summary>
+    public List<(string Key, string Value)> Update(Dictionary<string, object> values, IEnumerable<string> changedKeys)
     {
         Directory.CreateDirectory(folder);
         using var held = FileLock.Take(Path.Combine(folder, "preferences.lock"));
         var stored = TryRead(_file) ?? new(values);
-        foreach (string key in changedKeys)
+        var merged = new List<(string, string)>();
+        var changed = changedKeys.ToHashSet();
+        foreach (string key in changed)
         {
-            if (values.TryGetValue(key, out object? value))
-                stored[key] = value;
-            else
+            if (!values.TryGetValue(key, out object? value))
                 stored.Remove(key);
+            else if (Merged(key, value, stored, isChanged: true) is { } together)
+                merged.Add((key, (string)(stored[key] = together)));
+            else
+                stored[key] = value;
+        }
+        foreach (var (key, value) in values.Where(entry => !changed.Contains(entry.Key)))
+        {
+            if (Merged(key, value, stored, isChanged: false) is { } together)
+                merged.Add((key, (string)(stored[key] = together)));
         }
         Write(stored);
+        return merged;
+    }
+
+    private string? Merged(string key, object value, Dictionary<string, object> stored, bool isChanged)
+    {
+        object? other = stored.GetValueOrDefault(key);
+        return value is string ours && (other is string or null) && !ours.Equals(other)
+            ? Mergers.Select(merger => merger(key, ours, other as string, isChanged, stored.GetValueOrDefault))
+                .FirstOrDefault(text => text is not null)
+            : null;
     }
 
     private void Write(Dictionary<string, object> values)
     {
+        // Named for this process, so no other writes it; made anew, so a link planted under its name is never followed.
         string draft = $"{_file}.{Environment.ProcessId}.tmp";
+        File.Delete(draft);
         try
         {
             WriteDraft(draft, values);
@@ -50,7 +84,7 @@ internal sealed class PreferencesFile(string folder)
 
     private static void WriteDraft(string draft, Dictionary<string, object> values)
     {
-        using var stream = new FileStream(draft, FileMode.Create, FileAccess.Write);
+        using var stream = new FileStream(draft, FileMode.CreateNew, FileAccess.Write);
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
@@ -63,6 +97,8 @@ internal sealed class PreferencesFile(string folder)
             }
             json.WriteEndObject();
         }
+        if (stream.Length > MaxBytes)
+            throw new IOException($"The preferences would take {stream.Length} bytes, more than the {MaxBytes} read back.");
         stream.Flush(flushToDisk: true);
     }
 
@@ -70,7 +106,11 @@ internal sealed class PreferencesFile(string folder)
     {
         try
         {
-            return File.Exists(file) ? FlatJson.Read(file).ToDictionary(entry => entry.Key, entry => ValueOf(entry.Value)) : null;
+            if (!File.Exists(file))
+                return null;
+            if (new FileInfo(file).Length > MaxBytes)
+                throw new InvalidDataException($"It is larger than {MaxBytes} bytes.");
+            return FlatJson.Read(file).ToDictionary(entry => entry.Key, entry => ValueOf(entry.Value));
         }
         catch (Exception failure) when (FlatJson.IsUnreadable(failure))
         {

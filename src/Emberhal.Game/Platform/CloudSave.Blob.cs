@@ -14,6 +14,9 @@ public static partial class CloudSave
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>Far more than the progress of every story; a blob that unpacks to more is no blob of this game.</summary>
+    internal const int MaxUnpackedBytes = 16 << 20;
+
     /// <summary>None for an empty text, and for one that cannot be read.</summary>
     public static CloudBlob? Decode(string? text)
     {
@@ -21,16 +24,30 @@ public static partial class CloudSave
             return null;
         try
         {
-            using var unpacked = new GZipStream(new MemoryStream(Convert.FromBase64String(text)), CompressionMode.Decompress);
-            var blob = JsonSerializer.Deserialize<CloudBlob>(unpacked, s_format);
+            var blob = JsonSerializer.Deserialize<CloudBlob>(Unpack(Convert.FromBase64String(text)), s_format);
             blob?.entries = [.. blob.entries?.OfType<Entry>() ?? []];
             return blob;
         }
-        catch (Exception failure) when (failure is FormatException or InvalidDataException or JsonException)
+        catch (Exception failure)
         {
+            // Whatever is wrong with it, the blob is replaced, or every sync would stumble over it again.
             Log.Warning($"[CloudSave] Cloud progress unreadable, it will be replaced: {failure.Message}");
             return null;
         }
+    }
+
+    private static byte[] Unpack(byte[] packed)
+    {
+        using var unpacker = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+        using var unpacked = new MemoryStream();
+        byte[] buffer = new byte[81920];
+        for (int read; (read = unpacker.Read(buffer)) > 0;)
+        {
+            if (unpacked.Length + read > MaxUnpackedBytes)
+                throw new InvalidDataException($"It unpacks to more than {MaxUnpackedBytes} bytes.");
+            unpacked.Write(buffer, 0, read);
+        }
+        return unpacked.ToArray();
     }
 
     public static string Encode(CloudBlob blob)

@@ -19,8 +19,15 @@ public static partial class CloudSave
         var local = new Side(Preferences.GetInt(EpochKeyPrefix + key), PlatformServices.ReadProgress(suffix));
 
         var entry = blob.entries.Find(each => each.key == key);
-        bool usable = entry is null || entry.deleted || LevelProgress.FitsCurrentStory(entry.json);
-        var result = entry is not null && usable ? Combine(local, Side.Of(entry)) : local;
+        // Not another game's progress, which is left alone, but damaged: it is replaced as a blob that cannot be read is.
+        bool damaged = entry is { deleted: false } && !LevelProgress.CanBeRead(entry.json);
+        if (damaged)
+        {
+            Log.Warning("[CloudSave] Cloud progress unreadable, it will be replaced: the progress of this story cannot be read");
+            local = local with { Epoch = Math.Max(local.Epoch, entry!.epoch) };
+        }
+        bool usable = damaged || entry is null || entry.deleted || LevelProgress.FitsCurrentStory(entry.json);
+        var result = entry is null || damaged || !usable ? local : Combine(local, Side.Of(entry));
         Store(key, result, textChanged: result.Text != local.Text);
         progressValue = result.Epoch * ProgressPerEpoch + LevelProgress.CountReachedLevels(result.Text);
 

@@ -22,6 +22,7 @@ public static partial class PlayGamesRuntime
             s_bSyncAgain = true;
             return;
         }
+        UnlockUnwritten();
         s_bSyncRunning = true;
         if (!TrySyncStep(() => s_Store.Open(CloudSave.BlobName, SnapshotOpenListener.onComplete)))
             FinishSync();

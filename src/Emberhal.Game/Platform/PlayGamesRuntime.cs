@@ -29,6 +29,12 @@ public static partial class PlayGamesRuntime
     private static Dictionary<string, string>? s_AchievementIds;
     private static IGameStore s_Store = new SignedOutStore();
 
+    private const string UnwrittenKey = "playgames_unwritten";
+
+    /// <summary>Only ids of this edition: the list comes from a file, and an id names a file of the store.</summary>
+    private static HashSet<string> Unwritten =>
+        [.. Preferences.GetString(UnwrittenKey).Split(',').Where(id => s_AchievementIds?.ContainsValue(id) == true)];
+
     public static string ApplicationId => Settings.GetString("applicationId", FirstEdition);
 
     [StartupHook(StartupPhase.BeforeFirstScene)]
@@ -85,13 +91,45 @@ public static partial class PlayGamesRuntime
     {
         try
         {
-            s_Store.Unlock(id);
-            Log.Info($"[PlayGames] Achievement {id} unlocked");
+            s_Store.Unlock(id, task => CloudSave.RunOnMainThread(() => Answered(id, task.Failure)));
         }
         catch (Exception failure)
         {
-            Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
+            CloudSave.RunOnMainThread(() => Answered(id, failure));
         }
+    }
+
+    /// <summary>
+    /// An achievement that the store could not record is kept in the preferences, and asked for again with every sync and at
+    /// the next start, until the store has it.
+    /// </summary>
+    private static void Answered(string id, Exception? failure)
+    {
+        var unwritten = Unwritten;
+        if (failure is null)
+        {
+            Log.Info($"[PlayGames] Achievement {id} unlocked");
+            unwritten.Remove(id);
+        }
+        else
+        {
+            Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
+            unwritten.Add(id);
+        }
+        string kept = string.Join(',', unwritten.Order(StringComparer.Ordinal));
+        if (kept == Preferences.GetString(UnwrittenKey))
+            return;
+        if (kept == "")
+            Preferences.Delete(UnwrittenKey);
+        else
+            Preferences.Set(UnwrittenKey, kept);
+        Preferences.Save();
+    }
+
+    private static void UnlockUnwritten()
+    {
+        foreach (string id in Unwritten)
+            Unlock(id);
     }
 
     /// <summary>The store's thread ends with the process, so what was just won gets a moment to reach it.</summary>

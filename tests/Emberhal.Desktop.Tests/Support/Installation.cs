@@ -20,6 +20,8 @@ public sealed class Installation : IDisposable
 
     public static string BuiltProgram => typeof(Program).Assembly.Location;
 
+    public string DataFolder => _files.PathOf("data");
+
     public JsonNode Preferences
     {
         get => JsonNode.Parse(File.ReadAllText(_files.PathOf("data/preferences.json")))!;

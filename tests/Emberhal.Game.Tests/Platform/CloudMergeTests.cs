@@ -56,6 +56,42 @@ public sealed class CloudMergeTests : IDisposable
     }
 
     [Fact]
+    public void ABlobThatUnpacksToMoreThanAnyProgressIsReplacedUnread()
+    {
+        StoreLocally(1, "xx...");
+        var packed = new MemoryStream();
+        using (var packer = new GZipStream(packed, CompressionMode.Compress))
+        {
+            packer.Write("{\"version\":1,\"entries\":[],\"padding\":\""u8);
+            byte[] spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            for (int megabytes = 0; megabytes < 600; megabytes++)
+                packer.Write(spaces);
+        }
+        long before = GC.GetTotalAllocatedBytes();
+
+        Assert.Equal(BlobOf(EntryOf(StoryKey, 1, "xx...")), CloudSave.Merge(Convert.ToBase64String(packed.ToArray()), out _));
+
+        Assert.InRange(GC.GetTotalAllocatedBytes() - before, 0, 200 << 20);
+        Assert.Contains("unpacks to more than", Assert.Single(_game.Log.Warnings));
+    }
+
+    [Theory]
+    [InlineData("{\"m_Savegames\":[{\"m_bWasLevelRea")]
+    [InlineData("")]
+    public void AnEntryWhoseProgressCannotBeReadIsReplacedByThisDevicesOwn(string damaged)
+    {
+        StoreLocally(1, "xx...");
+        var entry = EntryOf(StoryKey, 2, "xxx..");
+        entry.json = damaged;
+
+        Assert.Equal(BlobOf(EntryOf(StoryKey, 2, "xx...")), CloudSave.Merge(BlobOf(entry), out long value));
+
+        Assert.Equal((2, Progress("xx..."), 2_000_002L), (Preferences.GetInt("cloudepoch_" + StoryKey), StoredProgress, value));
+        Assert.StartsWith("[CloudSave] Cloud progress unreadable, it will be replaced", Assert.Single(_game.Log.Warnings));
+    }
+
+    [Fact]
     public void ProgressForAnotherLevelCountTouchesNeitherSide()
     {
         StoreLocally(1, "xx...");

@@ -110,7 +110,7 @@ public sealed class GameStoreTests : IDisposable
 
     [Theory]
     [InlineData("lock", "[PlayGames] Saved game could not be opened: ")]
-    [InlineData("emb_progress.json.tmp", "[PlayGames] Saved game could not be committed")]
+    [InlineData("emb_progress.json", "[PlayGames] Saved game could not be committed")]
     public void AFailedSyncDoesNotStopTheNext(string obstacle, string warning)
     {
         Directory.CreateDirectory(_folder.PathOf(obstacle));
@@ -121,6 +121,59 @@ public sealed class GameStoreTests : IDisposable
         PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
         Settle();
 
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+    }
+
+    [Fact]
+    public void AnAchievementThatCannotBeWrittenIsKeptUntilItIs()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unavailable);
+        var full = new FolderStore(disk.Path);
+        PlayGamesRuntime.Connect(full);
+        Settle(full);
+        disk.Fill();
+
+        PlatformServices.UnlockAchievement("Ach_River");
+        Settle(full);
+        Assert.DoesNotContain(_game.Log.Lines, line => line.EndsWith(" unlocked"));
+        Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp", SearchOption.AllDirectories));
+
+        disk.Empty();
+        _game.Start();
+        var emptied = new FolderStore(disk.Path);
+        PlayGamesRuntime.Connect(emptied);
+        Settle(emptied);
+        Assert.Contains("[PlayGames] Achievement EmberhalEdition103 unlocked", _game.Log.Lines);
+        Assert.True(File.Exists(Path.Combine(disk.Path, "achievements", "EmberhalEdition103")));
+        _game.Start();
+        Assert.False(Preferences.Has("playgames_unwritten"));
+    }
+
+    [Fact]
+    public void OnlyAchievementsOfThisEditionAreAskedForAgain()
+    {
+        Preferences.Set("playgames_unwritten", "../../escaped,EmberhalEdition105");
+
+        SignIn();
+        Settle();
+
+        Assert.Equal(["EmberhalEdition105"], Achievements);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_folder.Path)!, "escaped"));
+        Assert.False(Preferences.Has("playgames_unwritten"));
+    }
+
+    [Fact]
+    public void ALinkPlantedInTheSharedFolderIsNotWrittenThrough()
+    {
+        string elsewhere = _folder.Write("elsewhere.txt", "mine");
+        File.CreateSymbolicLink(_folder.PathOf("emb_progress.json.tmp"), elsewhere);
+        SignIn();
+
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Equal("mine", File.ReadAllText(elsewhere));
         Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
     }
 
@@ -154,11 +207,11 @@ public sealed class GameStoreTests : IDisposable
     }
 
     /// <summary>Lets the game and the store answer each other more often than two syncs need.</summary>
-    private void Settle()
+    private void Settle(IGameStore? store = null)
     {
         for (int turn = 0; turn < 10; turn++)
         {
-            Assert.True(_store.AwaitAnswers(TimeSpan.FromMinutes(1)));
+            Assert.True((store ?? _store).AwaitAnswers(TimeSpan.FromMinutes(1)));
             _game.Step();
         }
     }
@@ -171,7 +224,7 @@ public sealed class GameStoreTests : IDisposable
 
         public void IsAuthenticated(Action<StoreTask<bool>> listener) => real.IsAuthenticated(listener);
 
-        public void Unlock(string achievementId) => real.Unlock(achievementId);
+        public void Unlock(string achievementId, Action<StoreTask<bool>> listener) => real.Unlock(achievementId, listener);
 
         public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => Note("open").Open(name, listener);
 

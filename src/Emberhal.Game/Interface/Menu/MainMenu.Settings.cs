@@ -2,7 +2,7 @@ using static Emberhal.Game.LocaText;
 
 namespace Emberhal.Game;
 
-// The player's settings. Each is read afresh from the preferences.
+// The player's settings. Each is read afresh from the preferences, and reaches the disk a moment after it changes.
 public sealed partial class MainMenu
 {
     public enum EPerformance { auto, lightson, lightsoff }
@@ -45,7 +45,7 @@ public sealed partial class MainMenu
         return stored > LocaLanguage.Vietnamese ? LocaLanguage.English : stored;
     }
 
-    public static void SetLanguage(LocaLanguage _Lang) => Preferences.Set(LanguageKey, (int)_Lang);
+    public static void SetLanguage(LocaLanguage _Lang) => Keep(LanguageKey, (int)_Lang);
 
     public static float StoredVolume(float fallback) => Maths.Clamp01(Preferences.GetFloat(VolumeKey, fallback));
 
@@ -55,6 +55,7 @@ public sealed partial class MainMenu
     public void SetVolume(float _fVol)
     {
         Preferences.Set(VolumeKey, _fVol);
+        Preferences.SaveSoon();
         Sounds.Volume = GameManager.m_fVolumeRatio = _fVol;
     }
 
@@ -68,11 +69,11 @@ public sealed partial class MainMenu
 
     public void TogglePerformanceMode()
     {
-        Preferences.Set(PerformanceKey, (Preferences.GetInt(PerformanceKey) + 1) % Enum.GetValues<EPerformance>().Length);
+        Keep(PerformanceKey, (Preferences.GetInt(PerformanceKey) + 1) % Enum.GetValues<EPerformance>().Length);
         bLightOn = true;
     }
 
-    public void NextHintMode() => Preferences.Set("hintmode", 2);
+    public void NextHintMode() => Keep("hintmode", 2);
 
     public void TurnAdsOff() => EnableAds(false);
 
@@ -82,7 +83,13 @@ public sealed partial class MainMenu
 
     private static bool IsOn(string key) => Preferences.GetInt(key, 1) == 1;
 
-    private static void Switch(string key, bool on) => Preferences.Set(key, on ? 1 : 0);
+    private static void Switch(string key, bool on) => Keep(key, on ? 1 : 0);
+
+    private static void Keep(string key, int value)
+    {
+        Preferences.Set(key, value);
+        Preferences.SaveSoon();
+    }
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void Reset() => bLightOn = false;

@@ -97,7 +97,7 @@ public sealed partial class LevelManager
             {
                 if (slot.CanBeResumedIn(Story.StoryIndexToBuildIndex(storyIndex)))
                     return;
-                SetAside(GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
+                SetAside(Story.GetLevelProgressSuffix(), GetInstance().ToJson(), $"of level {storyIndex} cannot be played");
             }
             ForceSingleSavegameCreation(storyIndex);
         }
@@ -110,33 +110,59 @@ public sealed partial class LevelManager
         private static LevelProgress Load()
         {
             World.Find<SetupSwitchPreferences>()?.LoadPreferencesSwitch();
-            string? text = PlatformServices.ReadProgress(Story.GetLevelProgressSuffix());
-            var progress = (text is null ? null : ParseOrSetAside(text)) ?? Fresh();
+            string suffix = Story.GetLevelProgressSuffix();
+            string? text = PlatformServices.ReadProgress(suffix);
+            var progress = (text is null ? null : Parse(text) ?? Recover(suffix, text, SlotCount, orGiveUp: true)) ?? Fresh();
             progress.ConvertToCurrentLayout();
             return progress;
+        }
+
+        /// <summary>
+        /// A text that cannot be read gives what can be saved of it, with the levels of the last good copy's text besides, and
+        /// that is kept at once, before another save could make the damaged text the last good copy.
+        /// </summary>
+        private static LevelProgress? Recover(string suffix, string text, int? slots, bool orGiveUp)
+        {
+            string key = PlatformServices.ProgressKey(suffix);
+            var candidates = new[] { Salvage(text), LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key)) }
+                .Select(candidate => candidate?.m_Savegames.Length == slots || slots is null ? candidate : null).ToArray();
+            var recovered = Unite(candidates[0], candidates[1]);
+            if (recovered is null && !orGiveUp)
+                return null;
+            SetAside(suffix, text, "cannot be read");
+            if (recovered is null)
+                return null;
+            Log.Info($"The saved progress has been recovered with {recovered.ReachedCount} levels reached.");
+            Preferences.Set(key, recovered.ToJson());
+            Preferences.Save();
+            return recovered;
         }
 
         private static LevelProgress? ParseOrSetAside(string text)
         {
             var progress = Parse(text);
             if (progress is null)
-                SetAside(text, "cannot be read");
+                SetAside(Story.GetLevelProgressSuffix(), text, "cannot be read");
             return progress;
         }
 
+        /// <summary>A damaged text may only seem to have another number of levels; then the last good copy is the story's.</summary>
         private static LevelProgress ReplaceMisfit()
         {
-            string suffix = Story.GetLevelProgressSuffix();
+            string suffix = Story.GetLevelProgressSuffix(), key = PlatformServices.ProgressKey(suffix);
             if (PlatformServices.ReadProgress(suffix) is { } text)
-                SetAside(text, "has another number of levels than the story");
+                SetAside(suffix, text, "has another number of levels than the story");
+            var lastGood = LastGood(key, Preferences.GetInt(CloudSave.EpochKeyPrefix + key));
             var progress = Fresh();
+            if (lastGood?.m_Savegames.Length == SlotCount)
+                (progress = lastGood).ConvertToCurrentLayout();
             PlatformServices.WriteProgress(suffix, progress.ToJson());
             return progress;
         }
 
-        private static void SetAside(string text, string reason)
+        private static void SetAside(string suffix, string text, string reason)
         {
-            string key = PlatformServices.BackUpProgress(Story.GetLevelProgressSuffix(), text);
+            string key = PlatformServices.BackUpProgress(suffix, text);
             Log.Warning($"The saved progress {reason}. It is kept in the preference '{key}'.");
         }
 

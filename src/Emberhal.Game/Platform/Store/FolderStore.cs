@@ -13,7 +13,8 @@ public sealed class FolderStore(string path) : IGameStore
     public void IsAuthenticated(Action<StoreTask<bool>> listener) =>
         Answer(() => Directory.CreateDirectory(path).Exists, listener);
 
-    public void Unlock(string achievementId) => _calls.Add(() => _folder.RecordAchievement(achievementId));
+    public void Unlock(string achievementId, Action<StoreTask<bool>> listener) =>
+        Answer(() => _folder.RecordAchievement(achievementId), listener);
 
     public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => Answer(() => _folder.Open(name), listener);
 

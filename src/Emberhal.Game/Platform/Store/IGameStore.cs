@@ -7,7 +7,8 @@ public interface IGameStore
 
     void IsAuthenticated(Action<StoreTask<bool>> listener);
 
-    void Unlock(string achievementId);
+    /// <summary>Answers once the achievement is recorded, so that one that could not be is tried again.</summary>
+    void Unlock(string achievementId, Action<StoreTask<bool>> listener);
 
     /// <summary>Opens a saved game, empty when it is new. A conflict proposes the version with the highest progress.</summary>
     void Open(string name, Action<StoreTask<DataOrConflict>> listener);

@@ -9,7 +9,7 @@ public sealed class SignedOutStore : IGameStore
 
     public void IsAuthenticated(Action<StoreTask<bool>> listener) => listener(new(false));
 
-    public void Unlock(string achievementId) => throw Refusal;
+    public void Unlock(string achievementId, Action<StoreTask<bool>> listener) => throw Refusal;
 
     public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => throw Refusal;
 

@@ -15,12 +15,13 @@ internal sealed class StoreFolder(string path)
         RespectRequiredConstructorParameters = true,
     };
 
-    public void RecordAchievement(string id)
+    public bool RecordAchievement(string id)
     {
         using var held = Lock();
         string file = Path.Combine(path, "achievements", id);
         if (!File.Exists(file))
             Replace(file, JsonSerializer.SerializeToUtf8Bytes(DateTimeOffset.UtcNow));
+        return true;
     }
 
     public DataOrConflict Open(string name)
@@ -69,15 +70,27 @@ internal sealed class StoreFolder(string path)
     private static void Write(string file, Snapshot snapshot) =>
         Replace(file, JsonSerializer.SerializeToUtf8Bytes(snapshot, s_format));
 
+    /// <summary>
+    /// The folder is shared, so the draft has a name of its own and is made anew: a link planted in the folder is never
+    /// written through, and a draft that could not be finished does not stay behind.
+    /// </summary>
     private static void Replace(string file, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using (var draft = File.Create(file + ".tmp"))
+        string draft = $"{file}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            draft.Write(bytes);
-            draft.Flush(flushToDisk: true);
+            using (var stream = new FileStream(draft, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(draft, file, overwrite: true);
         }
-        File.Move(file + ".tmp", file, overwrite: true);
+        finally
+        {
+            File.Delete(draft);
+        }
     }
 
     private DataOrConflict Look(string name)

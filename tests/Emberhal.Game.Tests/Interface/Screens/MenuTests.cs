@@ -52,6 +52,18 @@ public class MenuTests
     }
 
     [Fact]
+    public void AChangedSettingReachesTheDiskWithoutAQuit()
+    {
+        using var game = ShortStory.InLevel(2);
+        game.Play($"{Open}; click ToggleHand; wait 1");
+        Assert.Contains("\"righthanded\": 0", File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json")));
+
+        // As after a kill, only what has reached the disk is there.
+        game.Start();
+        Assert.Equal(0, Preferences.GetInt("righthanded", 1));
+    }
+
+    [Fact]
     public void TheLevelWaitsWhileTheMenuIsOpenAndBackLeavesOnePageAtATime()
     {
         using var game = ShortStory.InLevel(2);
