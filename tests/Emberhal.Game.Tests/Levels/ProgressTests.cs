@@ -204,6 +204,106 @@ public class ProgressTests
         Assert.Equal(saved, string.Concat(onDisk["m_Savegames"]!.AsArray().Select(slot => (bool)slot!["m_bWasLevelReached"]! ? 'x' : '.')));
     }
 
+    [Fact]
+    public void ChangingTheStoryNeverCarriesProgressOver()
+    {
+        using var game = TinyStory.OfThreeRooms().Game().Start();
+        Progress.UnlockAll();
+        Story.SetCurrentStory(Story.EStory.main);
+        Progress.ForceSetMaxUnlockedLevel(1);
+        Assert.Equal(2, Progress.CountReachedLevels(Preferences.GetString("levelprogress")));
+
+        Story.SetCurrentStory(Story.EStory.addonSorceress);
+        Assert.Equal(3, Progress.GetMaxUnlockedLevel());
+    }
+
+    [Fact]
+    public void NothingIsSavedForALevelOutsideTheStory()
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        PersistentLevelsObject.OfPlayer!.m_iCurrentLevel = 4;
+        game.Find<LevelManager>().SetCheckpoint(1);
+        Assert.Single(game.Log.Errors);
+        Assert.False(Preferences.Has(Key));
+    }
+
+    [Theory]
+    [InlineData(1, false, false, 2, true)]
+    [InlineData(-1, false, false, 2, false)]
+    [InlineData(-1, true, false, 2, true)]
+    [InlineData(1, false, true, 2, true)]
+    [InlineData(1, false, true, 3, false)]
+    public void AnEndingSavesByItsRules(int progress, bool evenBack, bool preventAgain, int furthest, bool saves)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        game.Play("up; until scene 02; until ready");
+        Progress.ForceSetMaxUnlockedLevel(furthest);
+        string before = Preferences.GetString(Key);
+
+        PersistentLevelsObject.OfPlayer!.ChangeCurrentLevel(progress, PersistentLevelsObject.EGate.kExit, reverseStairs: false);
+        game.Find<LevelManager>()
+            .DoEndLevel(LevelManager.LevelTransitionType.exitButSkipBetweenLevelScene, progress, evenBack, preventAgain);
+        Assert.Equal(saves, Preferences.GetString(Key) != before);
+    }
+
+    [Theory]
+    [InlineData("Gone")]
+    [InlineData("../templates/heroes")]
+    public void AnUnknownTemplateComesBackAsAStoneThatKeepsItsName(string name)
+    {
+        using var game = TinyStory.OfThreeRooms().Start();
+        var standIn = LevelManager.CreatePLO(new LevelManager.PLOInfo { m_sPrefabType = name })!;
+        Assert.Equal("Stone(Clone)", standIn.Owner.Name);
+        Assert.Equal(name, LevelManager.PLOInfo.Of(standIn).m_sPrefabType);
+    }
+
+    [Theory]
+    [InlineData(3, "-1 0 1 3 5", "-1 0 1 1 3")]
+    [InlineData(5, "1 3", "1 3")]
+    [InlineData(0, "1 3", "1 3")]
+    [InlineData(0, "3 6", "1 2")]
+    public void ASaveFromAnotherSceneListIsRenumbered(int shiftPlusOne, string saved, string loaded)
+    {
+        using var game = TinyStory.OfThreeRooms(shift: 4).Game().Start();
+        string records = string.Join(',', saved.Split(' ').Select(level => $$"""{"currentlevel":{{level}}}"""));
+        Preferences.Set(Key, $$"""
+            {"m_Savegames":[{"Objects":[{{records}}]},{},{},null],"m_iBuildIndexShiftPlusOne":{{shiftPlusOne}}}
+            """);
+        Progress.ForceInstanceNull();
+        var levels = Progress.GetInstance().GetSavegame(0).Objects.Select(record => record.currentlevel);
+        Assert.Equal(loaded, string.Join(' ', levels));
+    }
+
+    [Theory]
+    [InlineData("xxx.", "xx.x", "xxxx")]
+    [InlineData("x..x", "xxx.", "xxxx")]
+    [InlineData("xx.x", "xxx..", "xx.x")]
+    [InlineData("xx..", "x.xx.", "x.xx.")]
+    [InlineData("?", "xx..", "xx..")]
+    [InlineData("xx..", "?", "xx..")]
+    public void MergingKeepsEveryLevelThatEitherSideReached(string local, string cloud, string merged)
+    {
+        using var game = TinyStory.OfThreeRooms().Game().Start();
+        Assert.Equal(Text(merged), Progress.MergeWithCloud(Text(local), Text(cloud)));
+
+        static string Text(string slots) => slots == "?"
+            ? "{garbled"
+            : new Progress { m_Savegames = [.. slots.Select(Slot)] }.ToJson();
+
+        static LevelManager.SaveGame Slot(char mark) => new() { m_bWasLevelReached = mark == 'x' };
+    }
+
+    [Theory]
+    [InlineData(Story.EStory.main, "Foyer|1 - One|Deep|2 - Two")]
+    [InlineData(Story.EStory.addonBrother, "Foyer|1 - One|2 - Deep|3 - Two")]
+    public void OnlyTheMainStoryLeavesItsDreamsUnnumbered(Story.EStory id, string names)
+    {
+        using var game = new TinyStory().WithFirstRoom().With("Dream-Deep", "#").With("02-Two", "#").Game().Start();
+        Story.SetCurrentStory(id);
+        var untranslated = Story.GetCurrentStory().GetLevelDisplayNames().Select(name => name.TrimEnd('*'));
+        Assert.Equal(names, string.Join('|', untranslated));
+    }
+
     private static void PlaysOnWhenSavingFails(Action<string> spoilDraft, string? dataFolder = null)
     {
         var story = TinyStory.OfThreeRooms().Game();
