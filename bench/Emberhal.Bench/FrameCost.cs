@@ -31,10 +31,11 @@ internal readonly record struct FrameCost(
     }
 
     /// <summary>Counts from here on, on the thread that makes it.</summary>
-    public sealed class Meter(bool readsFiles = true)
+    /// <remarks>Without asking the system, which takes longer than some frames, the time that others ran counts as blocked.</remarks>
+    public sealed class Meter(bool asksTheSystem = true)
     {
-        private readonly SafeFileHandle? _io = readsFiles ? File.OpenHandle("/proc/thread-self/io") : null;
-        private readonly SafeFileHandle? _schedule = readsFiles ? File.OpenHandle("/proc/thread-self/schedstat") : null;
+        private readonly SafeFileHandle? _io = asksTheSystem ? File.OpenHandle("/proc/thread-self/io") : null;
+        private readonly SafeFileHandle? _schedule = asksTheSystem ? File.OpenHandle("/proc/thread-self/schedstat") : null;
         private readonly byte[] _text = new byte[512];
         private long _start, _readStart;
         private double _processorStart, _queuedStart, _pausedStart, _compilingStart;

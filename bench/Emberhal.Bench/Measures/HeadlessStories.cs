@@ -32,9 +32,8 @@ internal static class HeadlessStories
     {
         var watch = Stopwatch.StartNew();
         using var game = new BenchedGame(hasWindow: false, story);
-        // Reading files would take longer than some frames.
-        var meter = new FrameCost.Meter(readsFiles: false);
-        var whole = new FrameCost.Meter(readsFiles: false);
+        var meter = new FrameCost.Meter(asksTheSystem: false);
+        var whole = new FrameCost.Meter();
         whole.Start();
         List<(Scene Level, FrameCost Cost)> frames = [];
         for (var script = BenchedGame.Walkthrough(story); script.Advance();)

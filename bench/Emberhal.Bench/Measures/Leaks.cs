@@ -21,9 +21,9 @@ internal static class Leaks
         var (fresh, settled, after) = FreshProcess.Call(Tour, level);
         return
         [
-            Row.AtMost($"resident in a level again, growth from load {SettledAfter} to {LoadCount}", Percent(settled, after), 5,
+            Row.AtMost($"growth in a level again, from load {SettledAfter} to {LoadCount}", Percent(settled, after), 5,
                 "%", $"{level}: {settled:F0} MB, then {after:F0} MB"),
-            Row.AtMost($"the same after {LoadCount} loads, from a fresh start", Percent(fresh, after), FromFreshStart, "%",
+            Row.AtMost($"growth over {LoadCount} loads, from a fresh start", Percent(fresh, after), FromFreshStart, "%",
                 $"{fresh:F0} MB, then {after:F0} MB"),
         ];
 

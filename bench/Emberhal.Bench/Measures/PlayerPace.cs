@@ -16,7 +16,9 @@ internal static class PlayerPace
     {
         var played = FreshProcess.Call(Play, Story);
         string worst = played.Worst is { } miss ? $"; the worst {miss.Scene}, frame {miss.Frame}, {miss.Cost}" : "";
-        string detail = $"{Story}, {played.Frames} pictures, {played.InTheBlack} refreshes held in the black{worst}";
+        string detail = $"{Story}, {played.Frames} pictures, {played.InTheBlack} refreshes held in the black; of those outside " +
+            $"it, {played.OwnMisses} after a frame whose own work, less the time that other programs had the processor, took " +
+            $"longer than a frame{worst}";
         // Every miss is one too many: it has room only when there is none.
         return new Row("refreshes that miss a picture, outside the black", $"{played.Misses}", "0", played.Misses == 0 ? 1 : -1, detail);
     }
@@ -26,7 +28,7 @@ internal static class PlayerPace
         using var game = new BenchedGame(hasWindow: true, story);
         var script = BenchedGame.Walkthrough(story);
         var (pacer, meter) = (new FramePacer(), new FrameCost.Meter());
-        var played = new Played(0, 0, 0, null);
+        var played = new Played(0, 0, 0, 0, null);
         List<(Graphic Graphic, Placement Placement)> overlay = [];
         long lastSteps = Stopwatch.GetTimestamp();
         long? firstPicture = null;
@@ -54,9 +56,18 @@ internal static class PlayerPace
             long refresh = (long)(Stopwatch.GetElapsedTime(firstPicture.Value, now).TotalMilliseconds / Timing.Frame + 0.5);
             int held = (int)Math.Max(refresh - lastRefresh - 1, 0);
             if (held > 0 && heldBlack)
+            {
                 played = played with { InTheBlack = played.InTheBlack + held };
+            }
             else if (held > 0)
-                played = played with { Misses = played.Misses + held, Worst = Worse(new Miss(Scene.Active.Name, Clock.Frame, cost)) };
+            {
+                played = played with
+                {
+                    Misses = played.Misses + held,
+                    OwnMisses = played.OwnMisses + (cost.Time - cost.Queued > Timing.Frame ? held : 0),
+                    Worst = Worse(new Miss(Scene.Active.Name, Clock.Frame, cost)),
+                };
+            }
             (lastRefresh, heldBlack) = (Math.Max(refresh, lastRefresh), ShowsOnlyBlack());
             played = played with { Frames = played.Frames + 1 };
         }
@@ -90,5 +101,5 @@ internal static class PlayerPace
 
     private sealed record Miss(string Scene, long Frame, FrameCost Cost);
 
-    private sealed record Played(int Frames, int Misses, int InTheBlack, Miss? Worst);
+    private sealed record Played(int Frames, int Misses, int OwnMisses, int InTheBlack, Miss? Worst);
 }
