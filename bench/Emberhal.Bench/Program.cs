@@ -20,10 +20,11 @@ internal static class Program
             ["draw"] = () => [WindowedStories.BusiestDrawing()],
             ["start"] = () => [launches.FirstFrame()],
             ["load"] = () => [Loads.Restart(), WindowedStories.NextLevel()],
+            ["player"] = () => [PlayerPace.Misses()],
             ["flood"] = Floods.AgainstTextbook,
             ["crowd"] = () => [Crowds.Scaling()],
             ["garbage"] = () => [Garbage.AtRest()],
-            ["memory"] = () => [launches.Memory(), Leaks.Growth()],
+            ["memory"] = () => [launches.Memory(), .. Leaks.Growth()],
         };
         if (words.Except(measures.Keys).FirstOrDefault() is { } unknown)
             return Refuse($"'{unknown}' is none of {string.Join(", ", measures.Keys)}.");

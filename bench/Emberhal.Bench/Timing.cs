@@ -53,7 +53,7 @@ internal static partial class Timing
             .OrderByDescending(entry => entry.Value),
     ];
 
-    private static unsafe double ThreadTime()
+    public static unsafe double ThreadTime()
     {
         const int ThreadClock = 3;
         long* time = stackalloc long[2];

@@ -29,7 +29,8 @@ internal static class WindowedStories
     /// <summary>A story's first level follows the title, which is no level; it is told apart.</summary>
     public static Row NextLevel()
     {
-        var row = Loads.Slowest("loading the next level, the slowest", Runs.Select(run => run.Arrivals));
+        var row = Loads.Slowest(
+            "loading the next level, the slowest", Runs.Select(run => run.Arrivals), Runs.Select(run => run.ArrivalCosts));
         var (first, time) = Runs.Select(run => run.Openings).Ranked()[0];
         return row with { Detail = $"{row.Detail}; from the title {time:F1} ms ({first})" };
     }
@@ -37,13 +38,15 @@ internal static class WindowedStories
     private static Played Play(string story)
     {
         using var game = new BenchedGame(hasWindow: true, story);
-        var played = new Played([], [], []);
+        var played = new Played([], [], [], []);
+        var meter = new FrameCost.Meter();
         for (var script = BenchedGame.Walkthrough(story); script.Advance();)
         {
             var (before, frameStart) = (Scene.Active, Stopwatch.GetTimestamp());
+            meter.Start();
             double step = Timing.Of(static () => App.Step());
             if (Scene.Active != before && script.Advance())
-                NoteArrival(before, step + Loads.FirstFrame(game));
+                NoteArrival(before, Loads.Arrival(game, meter, step));
             else if (Clock.Frame % FramesBetweenSamples == 0)
                 NoteSample(new Sample(Scene.Active.Name, SecondOfTwo(game.Show), SecondOfTwo(game.ShowNothing)));
             else
@@ -55,10 +58,14 @@ internal static class WindowedStories
         }
         return played;
 
-        void NoteArrival(Scene from, double time)
+        void NoteArrival(Scene from, (double Time, FrameCost Cost) arrival)
         {
-            if (BenchedGame.IsInLevel)
-                (from.Index == TitleScreen.BuildIndex ? played.Openings : played.Arrivals).TryAdd(Scene.Active.Name, time);
+            if (!BenchedGame.IsInLevel)
+                return;
+            if (from.Index == TitleScreen.BuildIndex)
+                played.Openings.TryAdd(Scene.Active.Name, arrival.Time);
+            else if (played.Arrivals.TryAdd(Scene.Active.Name, arrival.Time))
+                played.ArrivalCosts[Scene.Active.Name] = arrival.Cost;
         }
 
         void NoteSample(Sample sample)
@@ -77,5 +84,9 @@ internal static class WindowedStories
 
     public sealed record Sample(string Level, double Drawn, double Bare);
 
-    private sealed record Played(List<Sample> Samples, Dictionary<string, double> Arrivals, Dictionary<string, double> Openings);
+    private sealed record Played(
+        List<Sample> Samples,
+        Dictionary<string, double> Arrivals,
+        Dictionary<string, FrameCost> ArrivalCosts,
+        Dictionary<string, double> Openings);
 }

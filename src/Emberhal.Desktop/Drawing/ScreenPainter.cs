@@ -28,7 +28,7 @@ internal sealed class ScreenPainter
         _interface.DrawOverlay();
         _batch.Flush();
         _interface.EndFrame();
-        UploadAhead();
+        PrepareAhead();
     }
 
     /// <summary>
@@ -36,6 +36,14 @@ internal sealed class ScreenPainter
     /// surfaces that they draw into.
     /// </summary>
     public void UploadAhead()
+    {
+        // In a frame that is not drawn, what a drawn one would do in its dark.
+        if (_world.IsRehearsalDue && _interface.CollectOverlay() is not { Width: > 0, Height: > 0 })
+            _world.RehearseAlone();
+        PrepareAhead();
+    }
+
+    private void PrepareAhead()
     {
         _textures.UploadAhead();
         // The scene that plays already has its drafts; one read again for a restart needs no second.

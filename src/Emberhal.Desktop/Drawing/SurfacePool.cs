@@ -38,6 +38,9 @@ internal sealed class SurfacePool
 
     public Surface? Find(object owner) => _thisFrame.GetValueOrDefault(owner);
 
+    /// <summary>The surface made ahead last, if it is still waiting for its scene.</summary>
+    public Surface? LastMadeAhead() => _spares.Count > 0 ? _spares[^1].Surface : null;
+
     public void EndFrame()
     {
         foreach (var unused in _lastFrame.Values)

@@ -11,6 +11,7 @@ internal sealed class WorldPainter
     private readonly SpriteBatch _batch;
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
+    private bool _isRehearsalDue;
 
     public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases)
     {
@@ -27,6 +28,8 @@ internal sealed class WorldPainter
         _batch.BeginScreen();
         if (!IsFilled(App.Device.SafeArea, open))
             Surface.Clear(Color.Black);
+        if (_isRehearsalDue && open is not { Width: > 0, Height: > 0 })
+            Rehearse();
         foreach (var camera in _cameras)
             Draw(camera, open);
         _batch.Flush();
@@ -34,7 +37,57 @@ internal sealed class WorldPainter
     }
 
     /// <inheritdoc cref="SurfacePool.MakeAhead"/>
-    public void MakeAhead(Scene scene, Vector2 pixels) => _surfaces.MakeAhead(scene, pixels);
+    public void MakeAhead(Scene scene, Vector2 pixels)
+    {
+        _surfaces.MakeAhead(scene, pixels);
+        _isRehearsalDue = true;
+    }
+
+    /// <summary>Whether the next frame in which nothing of the world is seen should go through a draft made ahead.</summary>
+    public bool IsRehearsalDue => _isRehearsalDue;
+
+    /// <summary>
+    /// Where nothing of the world is seen in a frame that is not drawn: draws what the screen's cameras see into the draft
+    /// made last, as <see cref="Draw"/> does when it is due.
+    /// </summary>
+    /// <remarks>
+    /// Draws what the screen's cameras see into the draft made last, and that draft onto the screen, with blending and
+    /// without, as a camera with an effect does. A software driver builds its programs for each way of drawing into a
+    /// draft and out of it when it first meets them, which can take a second: here it does so in a frame that shows
+    /// nothing of it, such as the dark at the end of a fade, rather than in the first frame of the scene that needs them.
+    /// The screen is painted over afterwards.
+    /// </remarks>
+    public void RehearseAlone()
+    {
+        CollectCameras();
+        _renderers.Collect();
+        _lighting.Collect();
+        Rehearse();
+        _batch.Flush();
+    }
+
+    private void Rehearse()
+    {
+        _isRehearsalDue = false;
+        if (_surfaces.LastMadeAhead() is not { } draft)
+            return;
+        var whole = draft.Texture.Whole;
+        foreach (var camera in _cameras)
+        {
+            if (camera.Target is not null || camera.PixelRect.Overlap(App.Device.SafeArea) is not { Width: >= 1 } pixels)
+                continue;
+            DrawView(camera, draft, whole.Source, whole.Source);
+            foreach (bool covers in (ReadOnlySpan<bool>)[true, false])
+            {
+                _batch.Begin(null, pixels, Matrix3x2.Identity);
+                _batch.Cover(covers);
+                _batch.Draw(whole, Shape.Of(new Rect(-1, -1, 2, 2), Matrix3x2.Identity), camera.Effect, 2, new Ink(Color.White));
+                _batch.Cover(false);
+            }
+        }
+        _batch.BeginScreen();
+        Surface.Clear(Color.Black);
+    }
 
     private static bool DrawsAfter(Camera a, Camera b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)) > 0;
 
