@@ -120,6 +120,11 @@ public sealed class ActionButtonsPanel : Component
     private void ServeGamepad()
     {
         ControllerButtonsPanel?.Get<Stack>()?.Direction = ScreenLayout.IsPortrait ? StackDirection.Row : StackDirection.Column;
+        foreach (var slot in ControllerABXY)
+        {
+            if (slot.Parent is { } seat)
+                seat.LocalScale = new Vector2(ShareOfRow(seat.Require<Box>(), 1));
+        }
         int taken = 0;
         foreach (var item in _items)
         {
@@ -147,7 +152,7 @@ public sealed class ActionButtonsPanel : Component
         for (int i = 0; i < _items.Count; i++)
         {
             var button = _items[i].m_Button!;
-            Place(button, Owner, scale: Math.Min(0.95f, WidestShareOfRow * Owner.Area.Width / Math.Max(1, button.Require<Box>().Extent.X)));
+            Place(button, Owner, scale: ShareOfRow(button.Require<Box>(), 0.95f));
             button.Owner.SiblingIndex = i;
         }
         ApplyTouchLayout();
@@ -183,6 +188,10 @@ public sealed class ActionButtonsPanel : Component
             x += side;
         }
     }
+
+    /// <summary>The scale at which a slot keeps to its share of the row, and at most the given one.</summary>
+    private float ShareOfRow(Box slot, float largest) =>
+        Math.Min(largest, WidestShareOfRow * Owner.Area.Width / Math.Max(1, slot.Extent.X));
 
     private Box Reshape(Box box)
     {
