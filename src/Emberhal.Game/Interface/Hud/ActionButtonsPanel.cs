@@ -120,10 +120,11 @@ public sealed class ActionButtonsPanel : Component
     private void ServeGamepad()
     {
         ControllerButtonsPanel?.Get<Stack>()?.Direction = ScreenLayout.IsPortrait ? StackDirection.Row : StackDirection.Column;
+        // Standing in a column, the seats keep to the banner's width as the slots of the row do; in portrait they stand in a row.
         foreach (var slot in ControllerABXY)
         {
             if (slot.Parent is { } seat)
-                seat.LocalScale = new Vector2(ShareOfRow(seat.Require<Box>(), 1));
+                seat.LocalScale = new Vector2(ScreenLayout.IsPortrait ? 1 : ShareOfRow(seat.Require<Box>(), 1));
         }
         int taken = 0;
         foreach (var item in _items)
