@@ -84,6 +84,9 @@ public class WeaponTests
     [InlineData("Bow, RangedWeapon: { m_fCooldown: 9 }", "item 1; wait 1; item 1", 1)]
     [InlineData("Knife", "item 1", 1)]
     [InlineData("FireTome", "item 1", 1)]
+    [InlineData("Shortsword Thrown", "item 1", 1)]
+    [InlineData("FrostTome", "item 1", 1)]
+    [InlineData("Stone", "item 1", 1)]
     public void OneUseOfAnItemIsOneBlowForThoseWhoListen(string item, string use, int blows)
     {
         using var game = Arena.Start("@b....", $"$b: {{ template: {item} }}", "Wren");

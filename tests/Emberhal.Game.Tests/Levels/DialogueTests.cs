@@ -128,6 +128,32 @@ public class DialogueTests
         game.Play($"wait 0.1; until ready; {Greeted}");
     }
 
+    // The line that the character says on arriving is a bubble, not a dialogue, and keeps silent after a retry just the same.
+    [Fact]
+    public void AnArrivalLineIsSaidOnEachEntryButNotAgainAfterADeathOrARestart()
+    {
+        using var game = Level.Start("#######\n#@....#\n#######", """
+            objects:
+              doubt: { template: OpeningLine, Line/Balloon/Frame/Text/LocaText: { m_sOriginalText: Mind the damp. } }
+            """);
+        const string Said = "until text Mind the damp; wait 4.5; expect not text Mind the damp";
+        const string Unsaid = "wait 1.5; expect not text Mind the damp";
+
+        // Cut short by a death before the line came, the level still owes it.
+        game.Play("wait 0.3; expect not text Mind the damp");
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play(Said);
+        game.Restart();
+        game.Play(Unsaid);
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play(Unsaid);
+
+        Scene.Load(Scene.Active.Index);
+        game.Play(Said);
+    }
+
     [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {

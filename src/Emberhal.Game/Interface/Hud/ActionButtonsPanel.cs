@@ -120,6 +120,12 @@ public sealed class ActionButtonsPanel : Component
     private void ServeGamepad()
     {
         ControllerButtonsPanel?.Get<Stack>()?.Direction = ScreenLayout.IsPortrait ? StackDirection.Row : StackDirection.Column;
+        // Standing in a column, the seats keep to the banner's width as the slots of the row do; in portrait they stand in a row.
+        foreach (var slot in ControllerABXY)
+        {
+            if (slot.Parent is { } seat)
+                seat.LocalScale = new Vector2(ScreenLayout.IsPortrait ? 1 : ShareOfRow(seat.Require<Box>(), 1));
+        }
         int taken = 0;
         foreach (var item in _items)
         {
@@ -147,7 +153,7 @@ public sealed class ActionButtonsPanel : Component
         for (int i = 0; i < _items.Count; i++)
         {
             var button = _items[i].m_Button!;
-            Place(button, Owner, scale: Math.Min(0.95f, WidestShareOfRow * Owner.Area.Width / Math.Max(1, button.Require<Box>().Extent.X)));
+            Place(button, Owner, scale: ShareOfRow(button.Require<Box>(), 0.95f));
             button.Owner.SiblingIndex = i;
         }
         ApplyTouchLayout();
@@ -183,6 +189,10 @@ public sealed class ActionButtonsPanel : Component
             x += side;
         }
     }
+
+    /// <summary>The scale at which a slot keeps to its share of the row, and at most the given one.</summary>
+    private float ShareOfRow(Box slot, float largest) =>
+        Math.Min(largest, WidestShareOfRow * Owner.Area.Width / Math.Max(1, slot.Extent.X));
 
     private Box Reshape(Box box)
     {

@@ -1,8 +1,9 @@
 namespace Emberhal.Game;
 
 /// <summary>
-/// Marks the lines with which a level greets whoever enters it. They are heard once a visit: after a death or a restart
-/// in the level they keep silent, and they speak again when the level is next entered.
+/// Marks the lines with which a level greets whoever enters it: a dialogue that a step starts, or a bubble that a delay
+/// shows. They are heard once a visit: after a death or a restart in the level they keep silent, and they speak again when
+/// the level is next entered.
 /// </summary>
 public sealed class OpeningLines : Component
 {
@@ -28,12 +29,15 @@ public sealed class OpeningLines : Component
         {
             IsSilenced = true;
             Get<Collectible>()?.Enabled = false;
+            Get<DelayedTrigger>()?.Enabled = false;
         }
     }
 
     protected override void OnFrame()
     {
-        if (GetInChildren<Dialogue>() is not { IsOpen: true })
+        // A line that comes while the screen already darkens for the retry was not heard.
+        if (GetInChildren<Dialogue>() is not { IsOpen: true } && GetInChildren<TextBubble>() is null
+            || World.Find<LevelManager>() is { m_bEndLevelCalled: true })
             return;
         s_heard.Add(Key);
         Enabled = false;

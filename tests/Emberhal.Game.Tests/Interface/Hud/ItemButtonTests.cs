@@ -41,20 +41,26 @@ public class ItemButtonTests
         Assert.Equal(3 - used.Length, World.All<ItemButtonLook>().Count());
     }
 
+    // With a pad the slot stands in the seat of its button, and the button's sign takes the key cap's place.
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    public void ASlotAndItsKeyCapKeepClearOfTheBannersFrame(int width, int height)
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(800, 600, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(2560, 1080, true)]
+    public void ASlotAndItsKeyCapKeepClearOfTheBannersFrame(int width, int height, bool withPad)
     {
         var game = Level.Room(Corridor, s_trinkets);
         game.Device = new Device { Width = width, Height = height };
         using var started = game.Develop();
-        game.Play("right 2; wait 0.1");
+        game.Play($"{(withPad ? "use pad; " : "")}right 2; wait 0.1");
 
         var banner = game.Find<Box>("Cloth").Bounds;
-        var slot = game.Find<ItemButtonLook>().Require<Box>().Bounds;
-        var cap = game.Find<ItemButtonLook>().Owner.Children[1].Box!.Bounds;
+        var look = game.Find<ItemButtonLook>();
+        var slot = (withPad ? look.Owner.Parent!.Parent! : look.Owner).Box!.Bounds;
+        var cap = (withPad ? look.Owner.Parent!.Parent!.Children.Single(child => child.Name == "Sign") : look.Owner.Children[1])
+            .Box!.Bounds;
         Assert.InRange(slot.Width, 0.5f * banner.Width, 0.75f * banner.Width);
         Assert.InRange(cap.Max.X, slot.Max.X, banner.Max.X - 0.08f * banner.Width);
     }
