@@ -5,7 +5,7 @@ namespace Emberhal.Game.Tests;
 public sealed class TranslationTableTests : IDisposable
 {
     private static readonly string[] s_sameInEveryLanguage =
-        ["Wren", "Maren", "Corin", "Harrowfen", "Version ", "Enter", "Space", "Esc", "LB", "RB"];
+        ["Wren", "Maren", "Corin", "Harrowfen", "Version ", "Enter", "Esc", "LB", "RB"];
 
     private readonly TestGame _game = Level.Game().Start();
 
