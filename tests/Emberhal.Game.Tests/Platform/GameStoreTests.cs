@@ -177,6 +177,28 @@ public sealed class GameStoreTests : IDisposable
         Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("emb_progress.conflicts")]
+    [InlineData("achievements")]
+    [InlineData("lock")]
+    public void NoLinkPlantedInTheSharedFolderIsFollowed(string planted)
+    {
+        using var elsewhere = new TempFolder();
+        string kept = elsewhere.Write("kept.json", "mine");
+        File.CreateSymbolicLink(_folder.PathOf(planted), planted == "lock" ? elsewhere.PathOf("made") : elsewhere.Path);
+        Preferences.Set(StoryKey, Progress("x...x")!);
+        SignIn();
+
+        PlatformServices.UnlockAchievement("Ach_River");
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Equal(["kept.json"], Directory.GetFileSystemEntries(elsewhere.Path).Select(Path.GetFileName));
+        Assert.Equal("mine", File.ReadAllText(kept));
+        Assert.Equal(["EmberhalEdition103"], Achievements);
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+    }
+
     [Fact]
     public void ProgressOfTheLastFrameIsUploadedAtQuit()
     {
