@@ -151,6 +151,25 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnAchievementIsKeptBeforeTheStoreIsAsked()
+    {
+        SignIn();
+        _store.LosesUnlocks = true;
+
+        PlatformServices.UnlockAchievement("Ach_River");
+        Settle();
+        _game.Start();
+        var next = new FolderStore(_folder.Path);
+        PlayGamesRuntime.Connect(next);
+        Settle(next);
+
+        Assert.Equal(["EmberhalEdition103"], Achievements);
+        Assert.Single(_game.Log.Lines, line => line.EndsWith(" unlocked"));
+        _game.Start();
+        Assert.False(Preferences.Has("playgames_unwritten"));
+    }
+
+    [Fact]
     public void OnlyAchievementsOfThisEditionAreAskedForAgain()
     {
         Preferences.Set("playgames_unwritten", "../../escaped,EmberhalEdition105");
@@ -246,7 +265,14 @@ public sealed class GameStoreTests : IDisposable
 
         public void IsAuthenticated(Action<StoreTask<bool>> listener) => real.IsAuthenticated(listener);
 
-        public void Unlock(string achievementId, Action<StoreTask<bool>> listener) => real.Unlock(achievementId, listener);
+        /// <summary>As when the game is killed before the store has written the achievement.</summary>
+        public bool LosesUnlocks { get; set; }
+
+        public void Unlock(string achievementId, Action<StoreTask<bool>> listener)
+        {
+            if (!LosesUnlocks)
+                real.Unlock(achievementId, listener);
+        }
 
         public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => Note("open").Open(name, listener);
 
