@@ -219,6 +219,20 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASavedGameTooLargeToBeTheGamesIsReplaced()
+    {
+        using (var huge = File.Create(_folder.PathOf("emb_progress.json")))
+            huge.SetLength(3L << 30);
+        SignIn();
+
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+        Assert.Contains("\"ProgressValue\": 2", File.ReadAllText(_folder.PathOf("emb_progress.json")));
+    }
+
+    [Fact]
     public void ProgressOfTheLastFrameIsUploadedAtQuit()
     {
         PlayGamesRuntime.Connect(_store);

@@ -52,9 +52,12 @@ internal sealed class StoreFolder(string path)
         return saved;
     }
 
+    /// <summary>Far more than a saved game of the largest blob; a file past it is handed on empty, for the game to replace.</summary>
+    private const long MaxBytes = 4L * CloudSave.MaxUnpackedBytes;
+
     private static Snapshot Read(string name, string file)
     {
-        byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+        byte[] bytes = File.Exists(file) && new FileInfo(file).Length <= MaxBytes ? File.ReadAllBytes(file) : [];
         try
         {
             if (bytes.Length > 0 && JsonSerializer.Deserialize<Snapshot>(bytes, s_format) is { } read)
