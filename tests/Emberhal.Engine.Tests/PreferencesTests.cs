@@ -91,6 +91,25 @@ public class PreferencesTests
         Assert.Equal((4, false), (Preferences.GetInt("level"), Preferences.Has("note")));
     }
 
+    [Fact]
+    public void AFolderInTheFilesPlaceIsSetAsideAndSavesGoOn()
+    {
+        using var game = Probe.Scene("").Start();
+        SaveLevel(1);
+        SaveLevel(2);
+        string file = Path.Combine(game.DataFolder, "preferences.json");
+        File.Delete(file);
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+
+        game.Start();
+        Assert.Equal(1, Preferences.GetInt("level"));
+        SaveLevel(3);
+        Assert.Empty(game.Log.Errors);
+        game.Start();
+        Assert.Equal(3, Preferences.GetInt("level"));
+        Assert.True(Directory.Exists(Path.Combine(file + ".damaged", "inside")));
+    }
+
     private static void SaveLevel(int level)
     {
         Preferences.Set("level", level);

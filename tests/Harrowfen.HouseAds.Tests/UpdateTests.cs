@@ -150,6 +150,18 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal($"HouseAds: {line}", _game.Log.Lines.Last());
     }
 
+    [Fact]
+    public void ACachedManifestTooLargeToBeOneIsPassedOver()
+    {
+        _game.Content[$"HouseAds/{Document}"] = Manifest(0, []);
+        using (var huge = File.OpenWrite(_game.CachePath($"current/{Document}")))
+            huge.SetLength(1536L << 20);
+
+        Restart();
+
+        Assert.Equal("HouseAds: Revision 0 aus dem Build.", _game.Log.Lines.Last());
+    }
+
     private static HttpAnswer Endless(byte[] beginning, int limit) =>
         new(200, [.. beginning, .. new byte[limit + 1 - beginning.Length]]) { NeverEnds = true };
 

@@ -106,6 +106,8 @@ internal sealed class PreferencesFile(string folder)
     {
         try
         {
+            if (Directory.Exists(file))
+                throw new InvalidDataException("It is a folder.");
             if (!File.Exists(file))
                 return null;
             if (new FileInfo(file).Length > MaxBytes)
@@ -116,9 +118,24 @@ internal sealed class PreferencesFile(string folder)
         {
             Log.Warning($"{file} cannot be read: {failure.Message}");
             if (FlatJson.IsDamaged(failure))
-                Attempt(() => File.Move(file, file + ".damaged", overwrite: true));
+                Attempt(() => SetAside(file));
             return null;
         }
+    }
+
+    /// <summary>Whatever stands at the file's place, a folder too, is moved out of the way of the next save.</summary>
+    private static void SetAside(string file)
+    {
+        string aside = file + ".damaged";
+        if (!Directory.Exists(file))
+        {
+            File.Move(file, aside, overwrite: true);
+            return;
+        }
+        if (Directory.Exists(aside))
+            Directory.Delete(aside, recursive: true);
+        File.Delete(aside);
+        Directory.Move(file, aside);
     }
 
     private static object ValueOf(JsonElement value) =>

@@ -23,6 +23,9 @@ public static partial class PlayGamesRuntime
     /// <summary>Guards the sign-in flag and the waiting ids, and is never held across a call to the store.</summary>
     private static readonly Lock s_Lock = new();
     private static readonly List<string> s_PendingIds = [];
+
+    /// <summary>The ids that the store has been asked for and has not answered yet, on the main thread.</summary>
+    private static readonly HashSet<string> s_AskedIds = [];
     private static bool s_bAuthenticated;
 
     /// <summary>None when the application is no known edition; the store then stays off.</summary>
@@ -63,7 +66,7 @@ public static partial class PlayGamesRuntime
         }
     }
 
-    /// <summary>Before the sign-in the achievement waits, in memory only.</summary>
+    /// <summary>Before the sign-in the achievement waits, in memory only. Called on the main thread.</summary>
     public static void UnlockAchievement(string apiName)
     {
         if (s_AchievementIds is null)
@@ -89,6 +92,9 @@ public static partial class PlayGamesRuntime
 
     private static void Unlock(string id)
     {
+        if (!s_AskedIds.Add(id))
+            return;
+        Keep(id, isWritten: false);
         try
         {
             s_Store.Unlock(id, task => CloudSave.RunOnMainThread(() => Answered(id, task.Failure)));
@@ -100,22 +106,26 @@ public static partial class PlayGamesRuntime
     }
 
     /// <summary>
-    /// An achievement that the store could not record is kept in the preferences, and asked for again with every sync and at
-    /// the next start, until the store has it.
+    /// An achievement is kept in the preferences before the store is asked, and asked for again with every sync and at the next
+    /// start, until the store has it: the game may be killed, or the store fail, before it is recorded.
     /// </summary>
     private static void Answered(string id, Exception? failure)
     {
-        var unwritten = Unwritten;
+        s_AskedIds.Remove(id);
         if (failure is null)
-        {
             Log.Info($"[PlayGames] Achievement {id} unlocked");
-            unwritten.Remove(id);
-        }
         else
-        {
             Log.Warning($"[PlayGames] Achievement {id}: {failure.Message}");
+        Keep(id, isWritten: failure is null);
+    }
+
+    private static void Keep(string id, bool isWritten)
+    {
+        var unwritten = Unwritten;
+        if (isWritten)
+            unwritten.Remove(id);
+        else
             unwritten.Add(id);
-        }
         string kept = string.Join(',', unwritten.Order(StringComparer.Ordinal));
         if (kept == Preferences.GetString(UnwrittenKey))
             return;
@@ -149,6 +159,7 @@ public static partial class PlayGamesRuntime
         s_Store.AwaitAnswers(s_patienceAtQuit);
         s_Store.Close();
         s_PendingIds.Clear();
+        s_AskedIds.Clear();
         (s_Store, s_AchievementIds) = (new SignedOutStore(), null);
         (s_bAuthenticated, s_bSyncRunning, s_bSyncAgain) = (false, false, false);
     }
@@ -169,7 +180,7 @@ public static partial class PlayGamesRuntime
                 (s_bAuthenticated, waiting) = (true, [.. s_PendingIds]);
                 s_PendingIds.Clear();
             }
-            waiting.ForEach(Unlock);
+            CloudSave.RunOnMainThread(() => waiting.ForEach(Unlock));
             CloudSave.RequestSync();
         }
     }

@@ -70,6 +70,12 @@ internal sealed partial class HouseAdsContent(IHouseAdsHost host)
         string file = Path.Combine(CurrentDir, ManifestFile);
         if (!File.Exists(file))
             return null;
+        // No larger than one the server may send, or the game would try to hold all of it.
+        if (new FileInfo(file).Length > HouseAdsManifest.MaxManifestBytes)
+        {
+            Log("Cache zu groß, wird ignoriert.");
+            return null;
+        }
         var manifest = Parse(File.ReadAllBytes(file));
         if (FilesOf(manifest).All(rel => File.Exists(Path.Combine(CurrentDir, rel))))
             return manifest;

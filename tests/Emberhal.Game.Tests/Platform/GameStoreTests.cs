@@ -151,6 +151,25 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnAchievementIsKeptBeforeTheStoreIsAsked()
+    {
+        SignIn();
+        _store.LosesUnlocks = true;
+
+        PlatformServices.UnlockAchievement("Ach_River");
+        Settle();
+        _game.Start();
+        var next = new FolderStore(_folder.Path);
+        PlayGamesRuntime.Connect(next);
+        Settle(next);
+
+        Assert.Equal(["EmberhalEdition103"], Achievements);
+        Assert.Single(_game.Log.Lines, line => line.EndsWith(" unlocked"));
+        _game.Start();
+        Assert.False(Preferences.Has("playgames_unwritten"));
+    }
+
+    [Fact]
     public void OnlyAchievementsOfThisEditionAreAskedForAgain()
     {
         Preferences.Set("playgames_unwritten", "../../escaped,EmberhalEdition105");
@@ -175,6 +194,42 @@ public sealed class GameStoreTests : IDisposable
 
         Assert.Equal("mine", File.ReadAllText(elsewhere));
         Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("emb_progress.conflicts")]
+    [InlineData("achievements")]
+    [InlineData("lock")]
+    public void NoLinkPlantedInTheSharedFolderIsFollowed(string planted)
+    {
+        using var elsewhere = new TempFolder();
+        string kept = elsewhere.Write("kept.json", "mine");
+        File.CreateSymbolicLink(_folder.PathOf(planted), planted == "lock" ? elsewhere.PathOf("made") : elsewhere.Path);
+        Preferences.Set(StoryKey, Progress("x...x")!);
+        SignIn();
+
+        PlatformServices.UnlockAchievement("Ach_River");
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Equal(["kept.json"], Directory.GetFileSystemEntries(elsewhere.Path).Select(Path.GetFileName));
+        Assert.Equal("mine", File.ReadAllText(kept));
+        Assert.Equal(["EmberhalEdition103"], Achievements);
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+    }
+
+    [Fact]
+    public void ASavedGameTooLargeToBeTheGamesIsReplaced()
+    {
+        using (var huge = File.Create(_folder.PathOf("emb_progress.json")))
+            huge.SetLength(3L << 30);
+        SignIn();
+
+        PlatformServices.WriteProgress(Suffix, Progress("xx...")!);
+        Settle();
+
+        Assert.Contains("[PlayGames] Progress uploaded", _game.Log.Lines);
+        Assert.Contains("\"ProgressValue\": 2", File.ReadAllText(_folder.PathOf("emb_progress.json")));
     }
 
     [Fact]
@@ -224,7 +279,14 @@ public sealed class GameStoreTests : IDisposable
 
         public void IsAuthenticated(Action<StoreTask<bool>> listener) => real.IsAuthenticated(listener);
 
-        public void Unlock(string achievementId, Action<StoreTask<bool>> listener) => real.Unlock(achievementId, listener);
+        /// <summary>As when the game is killed before the store has written the achievement.</summary>
+        public bool LosesUnlocks { get; set; }
+
+        public void Unlock(string achievementId, Action<StoreTask<bool>> listener)
+        {
+            if (!LosesUnlocks)
+                real.Unlock(achievementId, listener);
+        }
 
         public void Open(string name, Action<StoreTask<DataOrConflict>> listener) => Note("open").Open(name, listener);
 

@@ -18,7 +18,7 @@ internal sealed class StoreFolder(string path)
     public bool RecordAchievement(string id)
     {
         using var held = Lock();
-        string file = Path.Combine(path, "achievements", id);
+        string file = Path.Combine(Unlinked(Path.Combine(path, "achievements")), id);
         if (!File.Exists(file))
             Replace(file, JsonSerializer.SerializeToUtf8Bytes(DateTimeOffset.UtcNow));
         return true;
@@ -52,9 +52,12 @@ internal sealed class StoreFolder(string path)
         return saved;
     }
 
+    /// <summary>Far more than a saved game of the largest blob; a file past it is handed on empty, for the game to replace.</summary>
+    private const long MaxBytes = 4L * CloudSave.MaxUnpackedBytes;
+
     private static Snapshot Read(string name, string file)
     {
-        byte[] bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+        byte[] bytes = File.Exists(file) && new FileInfo(file).Length <= MaxBytes ? File.ReadAllBytes(file) : [];
         try
         {
             if (bytes.Length > 0 && JsonSerializer.Deserialize<Snapshot>(bytes, s_format) is { } read)
@@ -105,10 +108,24 @@ internal sealed class StoreFolder(string path)
 
     private string FileOf(string name) => Path.Combine(path, name + ".json");
 
-    private string ConflictsOf(string name) => Path.Combine(path, name + ".conflicts");
+    private string ConflictsOf(string name) => Unlinked(Path.Combine(path, name + ".conflicts"));
+
+    /// <summary>
+    /// The folder is shared, so a link in it may have been planted to make the game write or delete elsewhere: it is taken
+    /// away, and the game makes its own folder there.
+    /// </summary>
+    private static string Unlinked(string entry)
+    {
+        if (new FileInfo(entry).LinkTarget is not null)
+        {
+            Log.Warning($"The store folder held a link at {entry}; it has been removed.");
+            File.Delete(entry);
+        }
+        return entry;
+    }
 
     private string? FirstRival(string name) =>
         Directory.Exists(ConflictsOf(name)) ? Directory.GetFiles(ConflictsOf(name), "*.json").Min(StringComparer.Ordinal) : null;
 
-    private IDisposable Lock() => FileLock.Take(Path.Combine(path, "lock"));
+    private IDisposable Lock() => FileLock.Take(Unlinked(Path.Combine(path, "lock")));
 }
