@@ -75,6 +75,17 @@ public class StoryTests
         }
     }
 
+    [Fact]
+    public void TheDogIsSteeredWithoutHurry()
+    {
+        // A player who stops to look after each push still wins: the dog sits for longer than that before he comes back.
+        const string Level = "sorceress/06-Good Dog";
+        string unhurried = File.ReadAllText(ScriptOf(Level)).Replace("until hound idle; right", "until hound idle; wait 1.5; right");
+        Assert.NotEqual(File.ReadAllText(ScriptOf(Level)), unhurried);
+        using var game = Select(Level);
+        Win(game, Level, script: unhurried);
+    }
+
     [Theory, MemberData(nameof(Levels))]
     public void ALevelKeepsWithinWhatTheGameCanHandleAndAPuzzleHasHints(string level)
     {
@@ -163,10 +174,11 @@ public class StoryTests
         return game;
     }
 
-    private static void Win(TestGame game, string level, Hands? hands = null)
+    private static void Win(TestGame game, string level, Hands? hands = null, string? script = null)
     {
         int start = Scene.Active.Index;
-        game.Play(InputScript.Load(ScriptOf(level), hands), () => Assert.False(IsToldToTryAgain(), "This is no dead end."));
+        var walkthrough = script is null ? InputScript.Load(ScriptOf(level), hands) : InputScript.Parse(script, hands);
+        game.Play(walkthrough, () => Assert.False(IsToldToTryAgain(), "This is no dead end."));
         bool HasArrived() => Scene.Active.Index > start && Story.GetCurrentStory().ContainsLevel(Scene.Active.Index);
         game.RunUntil(() => HasArrived() || World.Find<BetweenLevels>() is not null);
         if (!HasArrived())
