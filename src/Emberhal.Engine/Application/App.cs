@@ -73,6 +73,7 @@ public static class App
         Scene.Load(FirstScene);
         Scene.LoadRequested();
         RunHooks(StartupPhase.AfterFirstScene);
+        CodeWarmer.Start(Setup.Assemblies.Prepend(typeof(App).Assembly).Distinct());
     }
 
     /// <summary>Plays one frame. Drawing is the caller's business and never changes the game.</summary>

@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
+
+namespace Emberhal.Engine;
+
+/// <summary>
+/// Readies the code of the game's own types on a thread of its own while the title plays, once in a process. The first call
+/// of a method compiled ahead still costs the runtime a look-up of its code and the loading of the types that it names, a
+/// few microseconds each, and a story's first level makes thousands of such first calls, which showed as its slowest frames.
+/// </summary>
+/// <remarks>
+/// Readying runs none of the game's static constructors: a type that has one of its own is left alone, since readying its
+/// methods could run it on this thread. Field initialisers alone promise only to have run before their fields are read, so
+/// such types are readied. What is generic, abstract or calls into a native library is left alone too. Where the code was
+/// not compiled ahead, as in a build for tests, readying would mean compiling all of it, and nothing is done.
+/// </remarks>
+internal static class CodeWarmer
+{
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
+        BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static int s_started;
+
+    public static void Start(IEnumerable<Assembly> assemblies)
+    {
+        if (Interlocked.Exchange(ref s_started, 1) == 1 || !IsCompiledAhead(typeof(CodeWarmer).Assembly))
+            return;
+        Assembly[] chosen = [.. assemblies];
+        new Thread(() => Ready(chosen)) { Name = "Code warmer", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static void Ready(Assembly[] assemblies)
+    {
+        foreach (var type in assemblies.SelectMany(Types).Where(IsSafe))
+        {
+            foreach (MethodBase method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters ||
+                    method.Attributes.HasFlag(MethodAttributes.PinvokeImpl) ||
+                    method.MethodImplementationFlags.HasFlag(MethodImplAttributes.InternalCall))
+                    continue;
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+                catch (Exception error) when (error is ArgumentException or InvalidOperationException or NotSupportedException or
+                    TypeLoadException or BadImageFormatException or MissingMethodException)
+                {
+                    // Left to be readied when it is first called, as it would have been.
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the file carries native code beside its own, as code compiled ahead does.</summary>
+    private static bool IsCompiledAhead(Assembly assembly)
+    {
+        try
+        {
+            using var reader = new PEReader(File.OpenRead(assembly.Location));
+            return reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception error) when (error is IOException or BadImageFormatException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static IEnumerable<Type> Types(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types.OfType<Type>();
+        }
+    }
+
+    private static bool IsSafe(Type type) =>
+        !type.IsInterface && !type.ContainsGenericParameters &&
+        (type.TypeInitializer is null || type.Attributes.HasFlag(TypeAttributes.BeforeFieldInit));
+}
