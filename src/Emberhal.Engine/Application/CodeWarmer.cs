@@ -34,7 +34,7 @@ internal static class CodeWarmer
     {
         foreach (var type in assemblies.SelectMany(Types).Where(IsSafe))
         {
-            foreach (MethodBase method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            foreach (MethodBase method in MethodsOf(type))
             {
                 if (method.IsAbstract || method.ContainsGenericParameters ||
                     method.Attributes.HasFlag(MethodAttributes.PinvokeImpl) ||
@@ -44,12 +44,24 @@ internal static class CodeWarmer
                 {
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 }
-                catch (Exception error) when (error is ArgumentException or InvalidOperationException or NotSupportedException or
-                    TypeLoadException or BadImageFormatException or MissingMethodException)
+                catch (Exception)
                 {
-                    // Left to be readied when it is first called, as it would have been.
+                    // Left to be readied when it is first called, as it would have been: whatever readying ahead meets (a
+                    // type that the published build left out, say) must never reach the game from this thread.
                 }
             }
+        }
+    }
+
+    private static MethodBase[] MethodsOf(Type type)
+    {
+        try
+        {
+            return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+        }
+        catch (Exception)
+        {
+            return [];
         }
     }
 
@@ -76,6 +88,10 @@ internal static class CodeWarmer
         catch (ReflectionTypeLoadException partly)
         {
             return partly.Types.OfType<Type>();
+        }
+        catch (Exception)
+        {
+            return [];
         }
     }
 
