@@ -139,6 +139,23 @@ public class MonsterTests
         Assert.Equal(5, marks.Count(mark => mark.Active));
     }
 
+    // A figure in its line is safe while the line is faint; the line turns bright only while the basilisk stares.
+    [Fact]
+    public void ABasilisksGazeBrightensOnlyWhileItStares()
+    {
+        using var game = Arena.Start("b..r..|###.#.|@.....", """
+            $b: { template: Basilisk, Visual/SpriteAnimator: { m_Direction: right } },
+            $r: { template: Rat, UniversalAI: { enabled: false } }
+            """.ReplaceLineEndings(" "));
+        var marks = game.Find<GazeLine>().m_Marks;
+        float Shade() => marks.Where(mark => mark.Active).Max(mark => mark.Require<SpriteRenderer>().Color.A);
+        game.Act("wait 1; expect $r alive");
+        Assert.True(Shade() < 0.5f);
+        game.Of<TileMapUnit>('r').TryMove(EDirection.down);
+        game.Act("right 5; up 2; until $b attacking");
+        Assert.Equal(1, Shade());
+    }
+
     [Fact]
     public void AGhoulWalksToBloodAndFollowsThePrintsThatLeadAwayFromIt()
     {

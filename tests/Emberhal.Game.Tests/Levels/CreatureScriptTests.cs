@@ -86,19 +86,29 @@ public class CreatureScriptTests
         game.Play("wait 1.5; expect head at 4 1; right; expect second dead; expect player at 1 1");
     }
 
+    // The beam is drawn the whole way to the gargoyle it reaches, however far that is.
     [Theory]
     [InlineData("G...g", "Right")]
+    [InlineData("G.........g", "Right")]
     [InlineData("G.c.g", null)]
     [InlineData("G.#.g", null)]
     [InlineData("G....", null)]
     public void ASleepingGolemStaresOnlyAtAGargoyleInPlainSight(string row, string? beam)
     {
-        using var game = Level.Start($"#########\n#{row}#@#\n#.....#.#\n#########", """
+        string wall = new('#', row.Length + 4), floor = new('.', row.Length);
+        using var game = Level.Start($"{wall}\n#{row}#@#\n#{floor}#.#\n{wall}", """
             legend: { G: golem, g: Gargoyle, c: Crate }
             objects: { golem: { template: SleepingGolem, Visual/SpriteAnimator: { m_Direction: right } } }
             """);
         game.Play("wait 1; expect golem at 1 1");
-        Assert.Equal(beam, game.Object("Stare").Children.SingleOrDefault(child => child.Active)?.Name);
+        var shown = game.Object("Stare").Children.SingleOrDefault(child => child.Active);
+        Assert.Equal(beam, shown?.Name);
+        if (shown is null)
+            return;
+        float end = shown.Children.Where(piece => piece.Active && piece.Has<SpriteRenderer>())
+            .Max(piece => piece.Require<SpriteRenderer>().Bounds.Max.X);
+        float gargoyle = game.Object("Gargoyle").Position.X;
+        Assert.InRange(end, gargoyle - 0.5f, gargoyle + 0.5f);
     }
 
     [Theory]

@@ -68,6 +68,28 @@ public class MechanismTests
         game.Play("right; wait 4; right 2; wait 1; expect LatchingPlate down; expect Plate down; right; wait 1; expect Plate up");
     }
 
+    // Held, the bolts slide across over the time it takes to lock; let go early, they are back out and start again.
+    [Fact]
+    public void ALatchingPlateShowsHowFarItHasLocked()
+    {
+        using var game = Level.Start("#@l.#", "legend: { l: LatchingPlate }");
+        var bolts = game.Object("Bolts");
+        int? Shown() => bolts.ActiveInHierarchy ? bolts.Require<SpriteRenderer>().Sprite!.Index : null;
+
+        game.Play("right; wait 0.2");
+        int early = Shown()!.Value;
+        game.Play("wait 1.5");
+        Assert.InRange(early, 0, Shown()!.Value - 1);
+        game.Play("right; wait 0.2");
+        Assert.Null(Shown());
+        game.Play("left; wait 0.2");
+        Assert.Equal(early, Shown());
+        game.Play("wait 3.5");
+        Assert.Equal(5, Shown());
+        game.Play("right; wait 1; expect LatchingPlate down");
+        Assert.Equal(5, Shown());
+    }
+
     [Theory]
     [InlineData("Urn")]
     [InlineData("Barrel")]

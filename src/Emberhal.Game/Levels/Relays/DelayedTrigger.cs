@@ -9,6 +9,9 @@ public sealed class DelayedTrigger : Component
     private float fTime;
     private bool _hasFired;
 
+    /// <summary>How much of the delay has run since it was switched on, from 0 to 1.</summary>
+    public float Progress => fInitalDelay > 0 ? Math.Clamp(fTime / fInitalDelay, 0, 1) : 1;
+
     public void EnableMeFromAnimation() => Enabled = true;
 
     protected override void OnEnable() => (fTime, _hasFired) = (0, false);

@@ -194,5 +194,23 @@ public class ItemButtonTests
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 1024);
     }
 
+    // A tome with one charge is gone with its button once it is cast, whether or not the cast met anyone.
+    [Theory]
+    [InlineData("StoneTome", "AoEWeapon", "#@t..r.#")]
+    [InlineData("StoneTome", "AoEWeapon", "#@t....#")]
+    [InlineData("FireTome", "AoEWeapon", "#@t.r..#")]
+    [InlineData("FrostTome", "RangedWeapon", "#@t..r.#")]
+    public void AOneShotTomeIsGoneOnceCast(string tome, string weapon, string corridor)
+    {
+        using var game = Level.Start($"########\n{corridor}\n########", $$"""
+            legend: { t: tome, r: Rat }
+            objects:
+              tome: { template: {{tome}}, {{weapon}}: { m_iAmmo: 1 } }
+            """);
+        game.Play("right; wait 0.1; expect carries tome; item 1; wait 1.5");
+        game.Play("expect not carries tome; expect ItemButton gone");
+        Assert.Empty(World.All<ItemButtonLook>());
+    }
+
     private static string Used(TestGame game) => string.Concat("abcde".Where(name => game.Object($"used-{name}").Active));
 }
