@@ -154,6 +154,31 @@ public class DialogueTests
         game.Play(Said);
     }
 
+    // A speech that a trigger starts and a bubble that an event shows, as a boss greets whoever comes in.
+    [Fact]
+    public void ATriggeredGreetingIsPassedOverAfterARetryAndWhatFollowsItStillHappens()
+    {
+        using var game = Level.Start("#######\n#@.s..#\n#######", """
+            legend: { s: threshold }
+            objects:
+              threshold: { ProxyTrigger: { m_bTriggeredByPlayer: true, ActionsOnEnterRadius: [[king/greeting.StartDialogue, self.Active false]] } }
+              king:
+                children:
+                  greeting:
+                    template: Speech
+                    OpeningLines: {}
+                    NPCDialogueLines: { Lines: Dance for me. }
+                    Dialogue: { OnDialgueEnded: [fire.Active true, king/taunt.Active true] }
+                  taunt: { template: Bubble, OpeningLines: {}, Balloon/Frame/Text/LocaText: { m_sOriginalText: Too slow. } }
+              fire: { active: false }
+            """);
+        game.Play("right 2; until text Dance for me; talk; until text Too slow; expect fire shown");
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play("expect fire gone; right 2; wait 0.2; expect fire shown; expect ready");
+        game.Play("wait 1; expect not text Dance for me; expect not text Too slow");
+    }
+
     [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {

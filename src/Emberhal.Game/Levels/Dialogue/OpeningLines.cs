@@ -1,9 +1,10 @@
 namespace Emberhal.Game;
 
 /// <summary>
-/// Marks the lines with which a level greets whoever enters it: a dialogue that a step starts, or a bubble that a delay
-/// shows. They are heard once a visit: after a death or a restart in the level they keep silent, and they speak again when
-/// the level is next entered.
+/// Marks the lines with which a level greets whoever enters it: a dialogue that a step or a trigger starts, or a bubble that
+/// a delay or an event shows. They are heard once a visit: after a death or a restart in the level they keep silent, and
+/// they speak again when the level is next entered. A silenced dialogue that is started anyway ends at once, so that what
+/// hangs on its end still happens.
 /// </summary>
 public sealed class OpeningLines : Component
 {
@@ -30,6 +31,8 @@ public sealed class OpeningLines : Component
             IsSilenced = true;
             Get<Collectible>()?.Enabled = false;
             Get<DelayedTrigger>()?.Enabled = false;
+            if (Has<TextBubble>())
+                Owner.Active = false;
         }
     }
 
