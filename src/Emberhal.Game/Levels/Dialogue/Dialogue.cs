@@ -55,8 +55,9 @@ public sealed partial class Dialogue : Component
         if (IsOpen || !IsRunning)
             return;
         // Opening lines heard before a retry are passed over, and what follows them comes at once.
-        if (Get<OpeningLines>() is { IsSilenced: true })
+        if (Get<OpeningLines>() is { IsSilenced: true } heard)
         {
+            heard.PassOver();
             OnDialgueEnded.Raise();
             return;
         }

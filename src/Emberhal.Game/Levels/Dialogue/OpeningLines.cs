@@ -13,11 +13,16 @@ public sealed class OpeningLines : Component
     /// <summary>Heard before the death or restart that brought the level back.</summary>
     public bool IsSilenced { get; private set; }
 
+    /// <summary>Its dialogue was started while silenced, and ended at once.</summary>
+    public bool WasPassedOver { get; private set; }
+
     private string Key => $"{Scene.Active.Index}/{Owner.Path}";
 
     /// <summary>Where the lines would be spoken to the unit, were they not silenced.</summary>
     public bool WouldGreet(GameUnit unit) =>
         Get<Collectible>() is { } trigger && trigger.GetTriggeringUnits(Cell.Containing(Position), 0).Contains(unit);
+
+    public void PassOver() => WasPassedOver = true;
 
     [StartupHook(StartupPhase.ResetStatics)]
     private static void ResetStatics() => s_heard.Clear();
