@@ -179,6 +179,31 @@ public class DialogueTests
         game.Play("wait 1; expect not text Dance for me; expect not text Too slow");
     }
 
+    // The same keys walk as far whether or not a bubble opens on the first step.
+    [Theory]
+    [InlineData("hold Right 1.2")]
+    [InlineData("press Right; wait 0.1; press Right; wait 0.1; press Right; wait 0.1; press Right; wait 1")]
+    public void ABubbleOpeningOnTheFirstStepLosesNoKeysForWalking(string keys)
+    {
+        int WalkedTo(bool bubble)
+        {
+            using var game = Level.Start($"##########\n#@{(bubble ? 's' : '.')}......#\n##########", """
+                legend: { s: threshold }
+                objects:
+                  threshold: { ProxyTrigger: { m_bTriggeredByPlayer: true, ActionsOnEnterRadius: [[voice/line.Active true, self.Active false]] } }
+                  voice:
+                    children:
+                      line: { template: Bubble, Balloon/Frame/Text/LocaText: { m_sOriginalText: Mind the step. } }
+                """);
+            game.Play($"{keys}; wait 0.5");
+            if (bubble)
+                Assert.True(game.Object("voice").Children.Single().Active, "The bubble did not open.");
+            return game.Player().m_TMU.m_Pos.X;
+        }
+
+        Assert.Equal(WalkedTo(bubble: false), WalkedTo(bubble: true));
+    }
+
     [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {
