@@ -26,6 +26,10 @@ internal static class Glance
     public static bool IsGreetingHeardBefore =>
         Unit is { } unit && World.All<OpeningLines>().Any(lines => lines.IsSilenced && lines.WouldGreet(unit));
 
+    /// <summary>Greetings that a trigger started after they had been heard before, and that were passed over.</summary>
+    public static IEnumerable<OpeningLines> PassedOverGreetings =>
+        World.All<OpeningLines>(includeInactive: true).Where(lines => lines.WasPassedOver);
+
     private static PlayerControl? Player => World.Find<PlayerControl>();
 
     private static GameUnit? Unit => Player?.Get<GameUnit>();

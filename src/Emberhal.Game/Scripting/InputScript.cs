@@ -7,6 +7,7 @@ public sealed class InputScript
     private const int DeepestPlay = 8;
 
     private readonly Hands _hands;
+    private readonly HashSet<OpeningLines> _passedOver = [];
 
     // Each item is one frame that the game must play before the script goes on.
     private readonly IEnumerator<Frame> _frames;
@@ -100,8 +101,14 @@ public sealed class InputScript
     {
         const int MostPresses = 400;
         // A player who has died or restarted is not greeted again, and walks on as soon as the character may.
-        foreach (var frame in Until(line, () => Glance.IsDialogueOpen || Glance.IsReady && Glance.IsGreetingHeardBefore))
+        // A greeting that a trigger passed over answers one talk, as its dialogue would have.
+        OpeningLines? passedOver = null;
+        bool IsPassedOver() => (passedOver = Glance.PassedOverGreetings.FirstOrDefault(lines => !_passedOver.Contains(lines))) is not null;
+        foreach (var frame in Until(line, () =>
+            Glance.IsDialogueOpen || Glance.IsReady && (Glance.IsGreetingHeardBefore || IsPassedOver())))
             yield return frame;
+        if (passedOver is not null && !Glance.IsDialogueOpen)
+            _passedOver.Add(passedOver);
         for (int presses = 0; Glance.IsDialogueOpen; presses++)
         {
             if (presses == MostPresses)

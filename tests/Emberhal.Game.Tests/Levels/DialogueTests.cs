@@ -154,6 +154,56 @@ public class DialogueTests
         game.Play(Said);
     }
 
+    // A speech that a trigger starts and a bubble that an event shows, as a boss greets whoever comes in.
+    [Fact]
+    public void ATriggeredGreetingIsPassedOverAfterARetryAndWhatFollowsItStillHappens()
+    {
+        using var game = Level.Start("#######\n#@.s..#\n#######", """
+            legend: { s: threshold }
+            objects:
+              threshold: { ProxyTrigger: { m_bTriggeredByPlayer: true, ActionsOnEnterRadius: [[king/greeting.StartDialogue, self.Active false]] } }
+              king:
+                children:
+                  greeting:
+                    template: Speech
+                    OpeningLines: {}
+                    NPCDialogueLines: { Lines: Dance for me. }
+                    Dialogue: { OnDialgueEnded: [fire.Active true, king/taunt.Active true] }
+                  taunt: { template: Bubble, OpeningLines: {}, Balloon/Frame/Text/LocaText: { m_sOriginalText: Too slow. } }
+              fire: { active: false }
+            """);
+        game.Play("right 2; until text Dance for me; talk; until text Too slow; expect fire shown");
+        game.Player().ScriptedHit(GameUnit.LethalDamage);
+        game.PlayUntilReloaded("wait 0.1");
+        game.Play("expect fire gone; right 2; wait 0.2; expect fire shown; expect ready");
+        game.Play("wait 1; expect not text Dance for me; expect not text Too slow");
+    }
+
+    // The same keys walk as far whether or not a bubble opens on the first step.
+    [Theory]
+    [InlineData("hold Right 1.2")]
+    [InlineData("press Right; wait 0.1; press Right; wait 0.1; press Right; wait 0.1; press Right; wait 1")]
+    public void ABubbleOpeningOnTheFirstStepLosesNoKeysForWalking(string keys)
+    {
+        int WalkedTo(bool bubble)
+        {
+            using var game = Level.Start($"##########\n#@{(bubble ? 's' : '.')}......#\n##########", """
+                legend: { s: threshold }
+                objects:
+                  threshold: { ProxyTrigger: { m_bTriggeredByPlayer: true, ActionsOnEnterRadius: [[voice/line.Active true, self.Active false]] } }
+                  voice:
+                    children:
+                      line: { template: Bubble, Balloon/Frame/Text/LocaText: { m_sOriginalText: Mind the step. } }
+                """);
+            game.Play($"{keys}; wait 0.5");
+            if (bubble)
+                Assert.True(game.Object("voice").Children.Single().Active, "The bubble did not open.");
+            return game.Player().m_TMU.m_Pos.X;
+        }
+
+        Assert.Equal(WalkedTo(bubble: false), WalkedTo(bubble: true));
+    }
+
     [Fact]
     public void AScrollFliesToTheMiddleAndCanBeReadAgain()
     {

@@ -73,6 +73,34 @@ public class SecondTryTests
         Assert.InRange(reloaded, 1, 1.05f);
     }
 
+    [Theory]
+    [InlineData("hatch")]
+    [InlineData("chasm")]
+    public void AFallIsSeenToItsEndAndAMomentAfterBeforeTheScreenDarkens(string floor)
+    {
+        using var game = Level.Start("#####\n#@xb#\n#####", """
+            legend: { x: hatch, b: ['_', Bridge] }
+            objects:
+              hatch: { template: Trapdoor, Trapdoor: { m_bInitiallyOpen: true } }
+            """);
+        var (hero, level) = (game.Player(), game.Find<LevelManager>());
+        if (floor == "chasm")
+        {
+            game.Object("hatch").Remove();
+            game.Play("right 2");
+            game.Object("Bridge").Active = false;
+        }
+        else
+            game.Play("right");
+        game.RunUntil(() => hero.IsDead());
+
+        float gone = game.RunUntil(() => hero.Owner.LocalScale.X <= 0.001f, limit: 2);
+        float clear = gone + game.RunUntil(() => Darkness(level) > 0, limit: 2);
+        Assert.InRange(clear - gone, 0.05f, 0.3f);
+        float reloaded = clear + game.RunUntil(() => level.IsMissing(), limit: 2);
+        Assert.InRange(reloaded, 1, 1.05f);
+    }
+
     private static float Darkness(LevelManager level) => level.m_FadeOverlay is { Enabled: true } overlay ? overlay.Color.A : 0;
 
     private static TestGame InSecondRoom(string map, string more)

@@ -146,7 +146,7 @@ public class StoryTests
         !File.Exists(ScriptOf(level)) || !File.ReadAllText(ScriptOf(level)).Contains(NoPuzzleMark);
 
     /// <summary>"sorceress/02-Dead Weight" is won by walkthroughs/sorceress/02.txt.</summary>
-    private static string ScriptOf(string level) => Repository.PathOf($"walkthroughs/{level.Split('-')[0]}.txt");
+    internal static string ScriptOf(string level) => Repository.PathOf($"walkthroughs/{level.Split('-')[0]}.txt");
 
     /// <summary>Answers with the scenes that were visited.</summary>
     private static HashSet<int> PlayThrough(TestGame game, Story.EStory story, string device)
@@ -161,7 +161,7 @@ public class StoryTests
     }
 
     /// <summary>Unlocks the level without play and enters it as its button in the level select does.</summary>
-    private static TestGame Select(string level)
+    internal static TestGame Select(string level)
     {
         var game = Level.Game().Start();
         game.RunUntil(() => World.Find<TitleScreen>() is { IsRunning: true });

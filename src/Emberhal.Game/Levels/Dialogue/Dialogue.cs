@@ -54,6 +54,13 @@ public sealed partial class Dialogue : Component
         // A second opening would take the pause twice and release it once.
         if (IsOpen || !IsRunning)
             return;
+        // Opening lines heard before a retry are passed over, and what follows them comes at once.
+        if (Get<OpeningLines>() is { IsSilenced: true } heard)
+        {
+            heard.PassOver();
+            OnDialgueEnded.Raise();
+            return;
+        }
         if (collector is not null && IsTalk)
             TurnToEachOther(collector);
         (IsOpen, m_bHurried, m_iOpeningFrame) = (true, false, Clock.Frame);

@@ -15,6 +15,15 @@ internal static class Footing
             unit.Hit(FallDamage, 0, null, field, false, EDamageType.fall);
     }
 
-    public static void BeginFall(this Component faller, bool intoNextLevel) =>
-        faller.Owner.Add(new FallInTrapdoorAnimation { transportPersistentObjectsIntoNextLevel = intoNextLevel });
+    /// <summary>
+    /// The character whose fall ends the level is seen to vanish within the time of an ordinary death, so that the fall
+    /// and a moment after it are over before the screen darkens.
+    /// </summary>
+    public static void BeginFall(this Component faller, bool intoNextLevel)
+    {
+        var fall = new FallInTrapdoorAnimation { transportPersistentObjectsIntoNextLevel = intoNextLevel };
+        if (faller.Get<GameUnit>() is { } unit && unit.Has<PlayerControl>() && unit.IsDead(bAndWillRemainDead: true))
+            fall.fVisualFallDuration = Math.Min(fall.fVisualFallDuration, unit.m_fDieActionDuration);
+        faller.Owner.Add(fall);
+    }
 }
