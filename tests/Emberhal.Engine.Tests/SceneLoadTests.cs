@@ -22,6 +22,8 @@ public class SceneLoadTests
             game.Step();
             Scene.Prepare(2);
             Assert.Equal([false, true, true], Scene.List.Select(scene => scene.IsWanted));
+            // Let the read ahead finish, so that letting go of it below is not raced by it.
+            Assert.True(SpinWait.SpinUntil(() => read.Contains("Third"), TimeSpan.FromSeconds(10)));
 
             Scene.Load(0);
             game.Step();
