@@ -119,7 +119,7 @@ public class StoryTests
     [Theory]
     [InlineData("05-Old Flame", "down; talk; down; right 3; talk; down 2; right 2; item 1")]
     [InlineData("07-Here and There", "right; talk; right; down; until player at 2 5; right 2; down 2; left; talk; wait 1; left 2")]
-    [InlineData("10-Do Not Blink", "right; talk; right 2; up 3; until gargoyle at 8 6; up 2")]
+    [InlineData("10-Do Not Blink", "right; talk; right 2; up 3; until gargoyle at 8 6; talk; up 2")]
     [InlineData("13-Until Dawn", "down 2; until way in open; right 2; talk; until champion at 4 6; right")]
     [InlineData("05-Let It Fly", "down; left; talk; up; right; left; item 1")]
     [InlineData("07-The Locked Door", "down; right 2; item 1")]

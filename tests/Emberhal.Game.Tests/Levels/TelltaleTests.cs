@@ -5,6 +5,10 @@ public class TelltaleTests
 {
     private const string Shoved = "My staff only shoves it along";
     private const string StaffLeft = "My staff stays where I stood";
+    private const string Heels = "Biscuit always trots at my heels";
+    private const string OwnEyes = "Would my own eyes hold it too";
+    private const string Swallow = "The open hole below it could swallow it";
+    private const string NoFall = "no blow and no fall can hurt me";
 
     [Fact]
     public void TheFirstBlowOnTheSlimeSaysThatBlowsOnlyShoveItAndTheNextDoNot()
@@ -34,5 +38,52 @@ public class TelltaleTests
             right 2; talk; up 2; item 1; talk; wait 0.5; down 5; left 4; item 1; wait 0.5; right 4
             expect firstBridge shown; expect firstPosts gone; expect secondPosts shown
             """);
+    }
+
+    [Fact]
+    public void TheDogsWaysAreSaidTheFirstTimeHeComesToHerSide()
+    {
+        using var game = StoryTests.Select("sorceress/06-Good Dog");
+        game.Play($"right; talk; right; up; until kennel open; expect not text {Heels}; until text {Heels}; talk");
+        game.Play($"down 2; until hound at 3 3; until hatch open; right 2; down 2; left; until hound at 5 6; wait 1; expect not text {Heels}");
+    }
+
+    [Fact]
+    public void TheGargoylesFirstStepFromItsRockAsksWhetherHerEyesHoldItToo()
+    {
+        using var game = StoryTests.Select("sorceress/10-Do Not Blink");
+        game.Play($"right; talk; right 2; up 2; wait 1; expect not text {OwnEyes}; up; until text {OwnEyes}; talk");
+        game.Play($"down 2; left; until gargoyle at 6 7; right; wait 1.5; expect not text {OwnEyes}");
+    }
+
+    [Fact]
+    public void AboveTheSlimeSheSeesTheHoleCouldTakeItAndThePotionSaysItOutlastsAFall()
+    {
+        using var game = StoryTests.Select("sorceress/11-The Long Drop");
+        var walk = File.ReadAllLines(StoryTests.ScriptOf("sorceress/11-The Long Drop")).Take(5);
+        game.Play(string.Join('\n', walk) + $"\nup 3; left 2; expect not text {Swallow}; down; until text {Swallow}; talk");
+        game.Play($"down; until slime dead; up 2; right 2; up; left 2; down 5; until text {NoFall}; talk");
+    }
+
+    /// <summary>Rubble rests on those hatches, and only those, that the dance never opens.</summary>
+    [Fact]
+    public void RubbleLiesOnTheHatchesThatNeverOpen()
+    {
+        using var game = StoryTests.Select("sorceress/11-The Long Drop");
+        var grid = GameManager.Current;
+        var hatches = World.All<Trapdoor>().Where(hatch => hatch.Owner.Name != "chute").ToList();
+        var opened = new HashSet<Cell>();
+        for (int frame = 0; frame < 5 * Clock.FramesPerSecond; frame++)
+        {
+            game.Step();
+            opened.UnionWith(hatches.Where(hatch => hatch.IsOpen()).Select(hatch => grid.WorldToCell(hatch.Owner.Position)));
+        }
+        var all = hatches.Select(hatch => grid.WorldToCell(hatch.Owner.Position)).ToHashSet();
+        var rubble = World.All<SpriteRenderer>(includeInactive: true).Where(sprite => sprite.Owner.Name == "Rubble")
+            .Select(sprite => grid.WorldToCell(sprite.Owner.Position)).Where(all.Contains).ToHashSet();
+
+        Assert.Equal(15, all.Count);
+        Assert.NotEmpty(opened);
+        Assert.Equal(all.Except(opened).OrderBy(cell => (cell.X, cell.Y)), rubble.OrderBy(cell => (cell.X, cell.Y)));
     }
 }
