@@ -6,6 +6,7 @@ public class TelltaleTests
     private const string Shoved = "My staff only shoves it along";
     private const string StaffLeft = "My staff stays where I stood";
     private const string Heels = "Biscuit always trots at my heels";
+    private const string SomeoneMustStay = "Someone must stay on the plate";
     private const string OwnEyes = "Would my own eyes hold it too";
     private const string Swallow = "The open hole below it could swallow it";
     private const string NoFall = "no blow and no fall can hurt me";
@@ -46,6 +47,19 @@ public class TelltaleTests
         using var game = StoryTests.Select("sorceress/06-Good Dog");
         game.Play($"right; talk; right; up; until kennel open; expect not text {Heels}; until text {Heels}; talk");
         game.Play($"down 2; until hound at 3 3; until hatch open; right 2; down 2; left; until hound at 5 6; wait 1; expect not text {Heels}");
+    }
+
+    /// <summary>Off the plate of the last gate she sees it drop, and thinks of someone holding it; the dog's leaving does not say it.</summary>
+    [Fact]
+    public void SteppingOffTheLastPlateSaysThatSomeoneMustStayOnIt()
+    {
+        const string ToTheHatch = "right; talk; right; up; until kennel open; until hound at 4 2; until hound idle; talk; down 2; until hound at 3 3; until hatch open";
+        using var game = StoryTests.Select("sorceress/06-Good Dog");
+        game.Play($"{ToTheHatch}; right 2; down 2; right 5; until gate open; expect not text {SomeoneMustStay}; left; until gate closed; until text {SomeoneMustStay}; talk");
+
+        using var dogFirst = StoryTests.Select("sorceress/06-Good Dog");
+        var walk = File.ReadAllText(StoryTests.ScriptOf("sorceress/06-Good Dog"));
+        dogFirst.Play(walk[..walk.LastIndexOf("until gate open", StringComparison.Ordinal)] + $"until gate open; wait 2; up; wait 2; up 2; expect not text {SomeoneMustStay}");
     }
 
     [Fact]
