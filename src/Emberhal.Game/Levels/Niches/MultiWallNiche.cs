@@ -7,6 +7,9 @@ public sealed class MultiWallNiche : WallNiche
     public SceneObject[] m_ObjectPositions = [];
     public bool preventPickup;
 
+    /// <summary>Raised when an item goes into a slot that wants another, so that a wrong order shows at once.</summary>
+    public SceneEvent OnDepositWrong = new();
+
     private readonly List<Collectible> m_CurrentPlacings = [];
 
     public override bool IsDown()
@@ -34,6 +37,8 @@ public sealed class MultiWallNiche : WallNiche
         m_CurrentPlacings.Add(item);
         if (IsDown())
             OnDepositCorrect.Raise();
+        else if (m_RequiredObjectsOrder.ElementAtOrDefault(m_CurrentPlacings.Count - 1) != item)
+            OnDepositWrong.Raise();
     }
 
     public void RemoveDeposit(GameUnit consumer)
