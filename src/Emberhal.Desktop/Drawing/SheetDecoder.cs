@@ -80,7 +80,7 @@ internal sealed class SheetDecoder : IDisposable
     {
         SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
         Image { Sprite: { } sprite } => sprite.Sheet.Frames,
-        SpriteAnimator { m_SpriteSheet: { } sheet } => sheet.Frames,
+        SpriteAnimator animator => animator.OpeningSheet()?.Frames ?? [],
         TileSkin skin when map is not null => TileLayout.Pictures(skin, map, cell => skin.ShownFor(map.GetTile(cell))),
         TileLayer { Enabled: true } layer => TileLayout.Pictures(layer, layer, layer.GetTile),
         _ => [],
