@@ -53,7 +53,7 @@ public class OpeningPicturesTests
     }
 
     [Fact]
-    public void AFigureThatChangesSheetsWithItsWeaponIsDecodedAheadInTheSheetOfTheWeaponItHolds()
+    public void AFigureIsDecodedAheadInTheSheetOfTheWeaponItHoldsAndSoIsWhatItsFightsLeave()
     {
         using var sheets = new SheetDecoder();
         using var game = new TestGame(typeof(Emberhal.Game.SpriteAnimator).Assembly);
@@ -84,6 +84,9 @@ public class OpeningPicturesTests
 
         Assert.Contains("thrower", ready);
         Assert.Contains("thrower-unarmed", ready);
+        // What a blow or a death leaves behind is made from templates, and waits for nobody.
+        Assert.Contains("blood-puddle", ready);
+        Assert.Contains("ashes", ready);
     }
 
     private static long CountTexels()
