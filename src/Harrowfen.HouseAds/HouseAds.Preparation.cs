@@ -7,6 +7,7 @@ public static partial class HouseAds
 {
     private static readonly Dictionary<string, Prepared> _prepared = [];
     private static readonly HashSet<string> _failed = [];
+    private static readonly Dictionary<string, Texture> _posters = [];
     private static bool _preparing;
 
     private static bool IsPrepared(AdData ad) =>
@@ -56,6 +57,7 @@ public static partial class HouseAds
     {
         _prepared.Clear();
         _failed.Clear();
+        _posters.Clear();
     }
 
     private sealed record Prepared(AdData Ad, string Language, int Revision, byte[] Keyart, byte[]? Title);

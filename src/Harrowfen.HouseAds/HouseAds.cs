@@ -79,12 +79,18 @@ public static partial class HouseAds
         return billboards[Mod(turn, billboards.Count)];
     }
 
+    /// <summary>
+    /// A poster is read and decoded once and then kept, since a billboard shows it again each time its level starts, and
+    /// that would be a read and a decode in the first frame of every restart.
+    /// </summary>
     public static void LoadPoster(HouseAdBillboard? billboard, Action<Texture?> done)
     {
-        if (billboard?.PosterFile is { } file && _content is not null)
-            EnsureRunner().StartRoutine(_content.LoadImage(file, bytes => done(bytes is null ? null : Texture.Decode(bytes))));
-        else
+        if (billboard?.PosterFile is not { } file || _content is null)
             done(null);
+        else if (_posters.TryGetValue(file, out var kept))
+            done(kept);
+        else
+            EnsureRunner().StartRoutine(_content.LoadImage(file, bytes => done(KeepPoster(file, bytes))));
     }
 
     internal static void ReportClick(AdData ad) => Report(AdClicked, ad.Id);
@@ -106,6 +112,14 @@ public static partial class HouseAds
             Changed?.Invoke();
         }
         Prepare();
+    }
+
+    private static Texture? KeepPoster(string file, byte[]? bytes)
+    {
+        var poster = bytes is null ? null : Texture.Decode(bytes);
+        if (poster is not null)
+            _posters[file] = poster;
+        return poster;
     }
 
     private static Runner EnsureRunner()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using static Emberhal.Desktop.Gpu;
 using static Emberhal.Desktop.Tests.PaintedWindow;
@@ -49,6 +50,43 @@ public class OpeningPicturesTests
         Scene.Load(0);
         window.Play(PastSettling);
         Assert.Equal(plain, CountTexels());
+    }
+
+    [Fact]
+    public void AFigureIsDecodedAheadInTheSheetOfTheWeaponItHoldsAndSoIsWhatItsFightsLeave()
+    {
+        using var sheets = new SheetDecoder();
+        using var game = new TestGame(typeof(Emberhal.Game.SpriteAnimator).Assembly);
+        game.Content["scenes/list.yaml"] =
+            File.ReadAllText(Path.Combine(Repository.Content, "scenes/list.yaml")) + "\n- Guarded\n";
+        game.Content["scenes/Guarded.yaml"] = """
+            base: BrickDungeon
+            map: |
+              UEAB
+              ....
+            legend: { A: Thrower, B: unarmed }
+            objects: { unarmed: { template: Thrower, remove: [Knife] } }
+            """;
+        game.Start();
+
+        // One holds its knife and one has none: each is first seen in a sheet of its own.
+        Scene.Prepare(Scene.Find("Guarded").Index);
+        List<string> ready = [];
+        for (var quiet = Stopwatch.StartNew(); quiet.Elapsed < TimeSpan.FromSeconds(2);)
+        {
+            if (sheets.NextReady() is { } next)
+            {
+                ready.Add(Path.GetFileNameWithoutExtension(next.Sheet.ImageFile));
+                quiet.Restart();
+            }
+            Thread.Sleep(5);
+        }
+
+        Assert.Contains("thrower", ready);
+        Assert.Contains("thrower-unarmed", ready);
+        // What a blow or a death leaves behind is made from templates, and waits for nobody.
+        Assert.Contains("blood-puddle", ready);
+        Assert.Contains("ashes", ready);
     }
 
     private static long CountTexels()

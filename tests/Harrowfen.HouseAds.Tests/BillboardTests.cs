@@ -34,6 +34,20 @@ public sealed class BillboardTests : IDisposable
     }
 
     [Fact]
+    public void ALevelThatStartsAgainShowsThePosterItHadWithoutReadingItAgain()
+    {
+        _game.Cache(Manifest(1, [Billboard("a")])).Launch();
+        var first = Player.targetImage?.Texture;
+        Assert.Equal("blue", Shown);
+
+        File.Delete(_game.CachePath($"current/{ImageOf("a")}"));
+        Scene.Load(0);
+        _game.Step();
+
+        Assert.Same(first, Player.targetImage?.Texture);
+    }
+
+    [Fact]
     public void AnUnmutedVideoIsHeardAtItsVolumeUntilItsPlayerGoes()
     {
         var (mixer, heard) = (new Mixer(), new Vector2[800]);

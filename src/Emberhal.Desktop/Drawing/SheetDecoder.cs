@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using Emberhal.Game;
 
 namespace Emberhal.Desktop;
@@ -10,6 +11,11 @@ namespace Emberhal.Desktop;
 /// </summary>
 internal sealed class SheetDecoder : IDisposable
 {
+    /// <summary>How many templates deep copies are followed: a bow makes arrows, and an arrow sparks where it lands.</summary>
+    private const int DeepestCopies = 3;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_templateFields = [];
+
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), Lazy<PackedSheet>> _pictures = [];
     private readonly ConcurrentQueue<Ready> _ready = [];
     private readonly ConcurrentQueue<Draft> _drafts = [];
@@ -80,11 +86,43 @@ internal sealed class SheetDecoder : IDisposable
     {
         SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
         Image { Sprite: { } sprite } => sprite.Sheet.Frames,
-        SpriteAnimator { m_SpriteSheet: { } sheet } => sheet.Frames,
+        SpriteAnimator animator => animator.OpeningSheet()?.Frames ?? [],
+        ParticleEmitter { Enabled: true } emitter => emitter.Frames,
         TileSkin skin when map is not null => TileLayout.Pictures(skin, map, cell => skin.ShownFor(map.GetTile(cell))),
         TileLayer { Enabled: true } layer => TileLayout.Pictures(layer, layer, layer.GetTile),
         _ => [],
     };
+
+    /// <summary>
+    /// The pictures of the templates that the scene's objects make copies of as it plays, such as a missile and the sparks
+    /// of a hit, and of those that such a copy makes in turn, so that the first copy does not wait for them. A figure that
+    /// a template makes is left to the frame that first shows it: its sheets are large, and most are never made.
+    /// </summary>
+    private static IEnumerable<Sprite> PicturesOfCopies(List<Component> makers)
+    {
+        HashSet<Template> seen = [];
+        for (int depth = 0; depth < DeepestCopies && makers.Count > 0; depth++)
+        {
+            var copies = makers.SelectMany(TemplatesOf).Where(seen.Add);
+            makers = [.. copies.SelectMany(template => template.Root.GetAllInChildren<Component>())];
+            foreach (var component in makers)
+            {
+                var pictures = component switch
+                {
+                    SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
+                    ParticleEmitter emitter => emitter.Frames,
+                    _ => [],
+                };
+                foreach (var picture in pictures)
+                    yield return picture;
+            }
+        }
+    }
+
+    private static IEnumerable<Template> TemplatesOf(Component component) =>
+        s_templateFields.GetOrAdd(component.GetType(), static type =>
+            [.. type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(field => field.FieldType == typeof(Template))])
+        .Select(field => field.GetValue(component)).OfType<Template>();
 
     /// <summary>
     /// Tells at once which frames the scene opens with, while it is read, and decodes them on another thread. A scene that
@@ -108,7 +146,8 @@ internal sealed class SheetDecoder : IDisposable
                 _drafts.Enqueue(new Draft(scene, camera.PixelRect.Size));
         }
         var map = components.OfType<TileLayer>().FirstOrDefault();
-        var chosen = components.SelectMany(component => PicturesOf(component, map)).GroupBy(sprite => sprite.Sheet)
+        var chosen = components.SelectMany(component => PicturesOf(component, map)).Concat(PicturesOfCopies(components))
+            .GroupBy(sprite => sprite.Sheet)
             .Select(frames => (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index))))
             .ToList();
         _opening[scene] = chosen.ToDictionary();

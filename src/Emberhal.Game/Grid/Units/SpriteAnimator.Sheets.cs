@@ -15,6 +15,21 @@ public sealed partial class SpriteAnimator
 
     public CustomWeaponSheet? m_CurrentSheet { get; private set; }
 
+    /// <summary>
+    /// The sheet that the unit is first seen with, for the weapons that it holds as it stands. It looks at nothing but the
+    /// object, so it serves for an original that a scene is read into, on the thread that reads it.
+    /// </summary>
+    public SpriteSheet? OpeningSheet()
+    {
+        if (m_WeaponSpriteSheets is [])
+            return m_SpriteSheet;
+        if (m_WeaponSpriteSheets is [var only])
+            return only.sheet;
+        List<Weapon> weapons = [];
+        GetInParents<WeaponUser>()?.GetAllInChildren(weapons);
+        return SheetFor(weapons)?.sheet;
+    }
+
     private void LoadSheets()
     {
         if (m_WeaponSpriteSheets.Count == 0)
