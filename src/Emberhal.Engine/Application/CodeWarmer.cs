@@ -32,6 +32,7 @@ internal static class CodeWarmer
 
     private static void Ready(Assembly[] assemblies)
     {
+        ReadyShapesOfTheRuntime(assemblies);
         foreach (var type in assemblies.SelectMany(Types).Where(IsSafe))
         {
             foreach (MethodBase method in MethodsOf(type))
@@ -50,6 +51,35 @@ internal static class CodeWarmer
                     // type that the published build left out, say) must never reach the game from this thread.
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Code of the runtime's that is made for the game's types only when first asked for, and compiled then: the comparer of
+    /// each of the game's values that compare themselves (fields and rays, as keys of the maps that a level keeps), and what
+    /// an array does when it is used as a list. Neither runs code of the game.
+    /// </summary>
+    private static void ReadyShapesOfTheRuntime(Assembly[] assemblies)
+    {
+        foreach (var type in assemblies.SelectMany(Types))
+        {
+            if (type is not { IsValueType: true, IsGenericType: false, IsEnum: false }
+                || !type.IsAssignableTo(typeof(IEquatable<>).MakeGenericType(type)))
+                continue;
+            try
+            {
+                _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null);
+            }
+            catch (Exception)
+            {
+                // Made when the game first compares such values, as it would have been.
+            }
+        }
+        object some = typeof(CodeWarmer);
+        IList<object> list = new[] { some };
+        _ = (list.Count, list[0], list.Contains(some), list.IndexOf(some));
+        foreach (object _ in list)
+        {
         }
     }
 
