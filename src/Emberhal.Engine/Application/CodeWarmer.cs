@@ -57,29 +57,68 @@ internal static class CodeWarmer
     /// <summary>
     /// Code of the runtime's that is made for the game's types only when first asked for, and compiled then: the comparer of
     /// each of the game's values that compare themselves (fields and rays, as keys of the maps that a level keeps), and what
-    /// an array does when it is used as a list. Neither runs code of the game.
+    /// an array of the game's values does as the list that its members hand out (what a field lets pass, for one). None of it
+    /// runs code of the game: only lists of the game's own kinds are asked whether they hold a value.
     /// </summary>
     private static void ReadyShapesOfTheRuntime(Assembly[] assemblies)
     {
-        foreach (var type in assemblies.SelectMany(Types))
+        Type[] types = [.. assemblies.SelectMany(Types)];
+        foreach (var type in types)
         {
             if (type is not { IsValueType: true, IsGenericType: false, IsEnum: false }
                 || !type.IsAssignableTo(typeof(IEquatable<>).MakeGenericType(type)))
                 continue;
-            try
-            {
-                _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null);
-            }
-            catch (Exception)
-            {
-                // Made when the game first compares such values, as it would have been.
-            }
+            Try(() => typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null));
         }
-        object some = typeof(CodeWarmer);
-        IList<object> list = new[] { some };
-        _ = (list.Count, list[0], list.Contains(some), list.IndexOf(some));
-        foreach (object _ in list)
+        foreach (var element in types.SelectMany(ListsHandedOut).Distinct())
+            Try(() => ReadyAsList(element));
+    }
+
+    /// <summary>The values of which a type's fields, properties and methods hand out or take a list.</summary>
+    private static IEnumerable<Type> ListsHandedOut(Type type)
+    {
+        IEnumerable<Type> named;
+        try
         {
+            var members = type.GetMembers(Declared);
+            named = members.OfType<FieldInfo>().Select(field => field.FieldType)
+                .Concat(members.OfType<PropertyInfo>().Select(property => property.PropertyType))
+                .Concat(members.OfType<MethodInfo>().SelectMany(method =>
+                    method.GetParameters().Select(parameter => parameter.ParameterType).Append(method.ReturnType)));
+            named = [.. named];
+        }
+        catch (Exception)
+        {
+            yield break;
+        }
+        foreach (var list in named)
+        {
+            if (list is { IsInterface: true, IsGenericType: true } && list.GetGenericArguments() is [{ IsValueType: true } element]
+                && !element.ContainsGenericParameters && typeof(IEnumerable<>).MakeGenericType(element).IsAssignableFrom(list))
+                yield return element;
+        }
+    }
+
+    private static void ReadyAsList(Type element)
+    {
+        var array = Array.CreateInstance(element, 1);
+        var list = typeof(IList<>).MakeGenericType(element);
+        _ = list.GetProperty("Item")!.GetValue(array, [0]);
+        _ = typeof(ICollection<>).MakeGenericType(element).GetProperty("Count")!.GetValue(array);
+        _ = typeof(IEnumerable<>).MakeGenericType(element).GetMethod("GetEnumerator")!.Invoke(array, null);
+        if (element.IsEnum)
+            _ = typeof(ICollection<>).MakeGenericType(element).GetMethod("Contains")!.Invoke(array, [array.GetValue(0)]);
+    }
+
+    private static void Try(Action readying)
+    {
+        try
+        {
+            readying();
+        }
+        catch (Exception)
+        {
+            // Made when the game first needs it, as it would have been.
         }
     }
 
