@@ -74,18 +74,14 @@ internal static class CodeWarmer
             Try(() => ReadyAsList(element));
     }
 
-    /// <summary>The values of which a type's fields, properties and methods hand out or take a list.</summary>
+    /// <summary>The values of which a type's fields and methods (properties among them) hand out a list.</summary>
     private static IEnumerable<Type> ListsHandedOut(Type type)
     {
-        IEnumerable<Type> named;
+        Type[] named;
         try
         {
-            var members = type.GetMembers(Declared);
-            named = members.OfType<FieldInfo>().Select(field => field.FieldType)
-                .Concat(members.OfType<PropertyInfo>().Select(property => property.PropertyType))
-                .Concat(members.OfType<MethodInfo>().SelectMany(method =>
-                    method.GetParameters().Select(parameter => parameter.ParameterType).Append(method.ReturnType)));
-            named = [.. named];
+            named = [.. type.GetFields(Declared).Select(field => field.FieldType),
+                .. type.GetMethods(Declared).Select(method => method.ReturnType)];
         }
         catch (Exception)
         {
