@@ -27,6 +27,24 @@ public class ContentFileTests
     }
 
     [Fact]
+    public void ContentCallsReachTheirMethodsAndCompileNothingAfterTheFirst()
+    {
+        using var game = Probe.Scene("""
+            objects:
+              lamp:
+                Probe: { OnPoke: [Probe.Add 2, Probe.Grow 1.5, Probe.Light true, Probe.Say hello, Probe.Hold lamp, Probe.Bump] }
+            """).Start();
+        var lamp = game.Find<Probe>("lamp");
+        lamp.OnPoke.Raise();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        lamp.OnPoke.Raise();
+        lamp.OnPoke.Raise();
+
+        Assert.Equal(compiled, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        Assert.Equal((9, 3.375f, true, "hello", lamp), (lamp.Count, lamp.Scale, lamp.IsLit, lamp.Said, lamp.Partner));
+    }
+
+    [Fact]
     public void AMapIsCentredAndASharedNameMeansEveryObjectThatBearsIt()
     {
         using var game = Probe.Scene("""

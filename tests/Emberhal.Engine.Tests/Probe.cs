@@ -29,7 +29,21 @@ public class Probe : Component
         return steps;
     }
 
+    public float Scale = 1;
+    public bool IsLit;
+    public string? Said;
+
     public void Add(int amount) => Count += amount;
+
+    public void Grow(float factor) => Scale *= factor;
+
+    public void Light(bool lit) => IsLit = lit;
+
+    public void Say(string words) => Said = words;
+
+    public void Hold(Probe? partner) => Partner = partner;
+
+    public void Bump() => Count++;
 
     protected override void OnCreate() => Note("create");
 

@@ -32,6 +32,7 @@ internal static class CodeWarmer
 
     private static void Ready(Assembly[] assemblies)
     {
+        ReadyShapesOfTheRuntime(assemblies);
         foreach (var type in assemblies.SelectMany(Types).Where(IsSafe))
         {
             foreach (MethodBase method in MethodsOf(type))
@@ -50,6 +51,70 @@ internal static class CodeWarmer
                     // type that the published build left out, say) must never reach the game from this thread.
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Code of the runtime's that is made for the game's types only when first asked for, and compiled then: the comparer of
+    /// each of the game's values that compare themselves (fields and rays, as keys of the maps that a level keeps), and what
+    /// an array of the game's values does as the list that its members hand out (what a field lets pass, for one). None of it
+    /// runs code of the game: only lists of the game's own kinds are asked whether they hold a value.
+    /// </summary>
+    private static void ReadyShapesOfTheRuntime(Assembly[] assemblies)
+    {
+        Type[] types = [.. assemblies.SelectMany(Types)];
+        foreach (var type in types)
+        {
+            if (type is not { IsValueType: true, IsGenericType: false, IsEnum: false }
+                || !type.IsAssignableTo(typeof(IEquatable<>).MakeGenericType(type)))
+                continue;
+            Try(() => typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null));
+        }
+        foreach (var element in types.SelectMany(ListsHandedOut).Distinct())
+            Try(() => ReadyAsList(element));
+    }
+
+    /// <summary>The values of which a type's fields and methods (properties among them) hand out a list.</summary>
+    private static IEnumerable<Type> ListsHandedOut(Type type)
+    {
+        Type[] named;
+        try
+        {
+            named = [.. type.GetFields(Declared).Select(field => field.FieldType),
+                .. type.GetMethods(Declared).Select(method => method.ReturnType)];
+        }
+        catch (Exception)
+        {
+            yield break;
+        }
+        foreach (var list in named)
+        {
+            if (list is { IsInterface: true, IsGenericType: true } && list.GetGenericArguments() is [{ IsValueType: true } element]
+                && !element.ContainsGenericParameters && typeof(IEnumerable<>).MakeGenericType(element).IsAssignableFrom(list))
+                yield return element;
+        }
+    }
+
+    private static void ReadyAsList(Type element)
+    {
+        var array = Array.CreateInstance(element, 1);
+        var list = typeof(IList<>).MakeGenericType(element);
+        _ = list.GetProperty("Item")!.GetValue(array, [0]);
+        _ = typeof(ICollection<>).MakeGenericType(element).GetProperty("Count")!.GetValue(array);
+        _ = typeof(IEnumerable<>).MakeGenericType(element).GetMethod("GetEnumerator")!.Invoke(array, null);
+        if (element.IsEnum)
+            _ = typeof(ICollection<>).MakeGenericType(element).GetMethod("Contains")!.Invoke(array, [array.GetValue(0)]);
+    }
+
+    private static void Try(Action readying)
+    {
+        try
+        {
+            readying();
+        }
+        catch (Exception)
+        {
+            // Made when the game first needs it, as it would have been.
         }
     }
 

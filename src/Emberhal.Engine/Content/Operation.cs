@@ -16,6 +16,7 @@ internal sealed class Operation
 
     private readonly MemberInfo _member;
     private MethodInvoker? _invoker;
+    private Direct? _direct;
 
     private Operation(MemberInfo member, Type? parameter) => (_member, Parameter) = (member, parameter);
 
@@ -36,6 +37,9 @@ internal sealed class Operation
             field.SetValue(target, argument);
             return;
         }
+        _direct ??= Direct.For((MethodInfo)_member, Parameter);
+        if (_direct.TryCall(target, argument))
+            return;
         _invoker ??= MethodInvoker.Create((MethodBase)_member);
         _ = Parameter is null ? _invoker.Invoke(target) : _invoker.Invoke(target, argument);
     }
@@ -58,4 +62,75 @@ internal sealed class Operation
         && method.GetParameters().Length <= 1;
 
     private static string NameOf(MethodInfo method) => method.IsSpecialName ? method.Name["set_".Length..] : method.Name;
+
+    /// <summary>
+    /// Calls a plain method of a class by its address. The runtime's own invoker compiles a stub for each method on its
+    /// second call, which a level's first frames would wait for; most of what content calls needs none. It takes methods
+    /// that return nothing and are not overridable, on an instance, with no parameter or one of a class, a bool, an int or a
+    /// float; anything else, or an argument of another type than the parameter's, goes the runtime's way.
+    /// </summary>
+    private sealed unsafe class Direct
+    {
+        private static readonly Direct s_none = new(0, Shape.None, typeof(object), null);
+
+        private readonly nint _address;
+        private readonly Shape _shape;
+        private readonly Type _owner;
+        private readonly Type? _parameter;
+
+        private Direct(nint address, Shape shape, Type owner, Type? parameter) =>
+            (_address, _shape, _owner, _parameter) = (address, shape, owner, parameter);
+
+        private enum Shape
+        {
+            None,
+            Plain,
+            WithObject,
+            WithBool,
+            WithInt,
+            WithFloat,
+        }
+
+        public static Direct For(MethodInfo method, Type? parameter)
+        {
+            var owner = method.DeclaringType!;
+            bool fits = !method.IsStatic && method.ReturnType == typeof(void) && (!method.IsVirtual || method.IsFinal)
+                && !owner.IsValueType && !owner.IsGenericType;
+            var shape = !fits ? Shape.None
+                : parameter is null ? Shape.Plain
+                : parameter == typeof(bool) ? Shape.WithBool
+                : parameter == typeof(int) ? Shape.WithInt
+                : parameter == typeof(float) ? Shape.WithFloat
+                : !parameter.IsValueType && !parameter.IsByRef && !parameter.IsPointer ? Shape.WithObject
+                : Shape.None;
+            return shape == Shape.None ? s_none : new Direct(method.MethodHandle.GetFunctionPointer(), shape, owner, parameter);
+        }
+
+        /// <summary>False when it leaves the call to the runtime: an address is only called with what its code expects.</summary>
+        public bool TryCall(object target, object? argument)
+        {
+            if (_shape == Shape.None || !_owner.IsInstanceOfType(target))
+                return false;
+            switch (_shape, argument)
+            {
+                case (Shape.Plain, _):
+                    ((delegate*<object, void>)_address)(target);
+                    return true;
+                case (Shape.WithObject, _) when argument is null || _parameter!.IsInstanceOfType(argument):
+                    ((delegate*<object, object?, void>)_address)(target, argument);
+                    return true;
+                case (Shape.WithBool, bool flag):
+                    ((delegate*<object, bool, void>)_address)(target, flag);
+                    return true;
+                case (Shape.WithInt, int number):
+                    ((delegate*<object, int, void>)_address)(target, number);
+                    return true;
+                case (Shape.WithFloat, float number):
+                    ((delegate*<object, float, void>)_address)(target, number);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+    }
 }

@@ -14,9 +14,17 @@ public sealed class TileLayer : TileRenderer
     /// <summary>Grows with every change, for whoever keeps something made from the tiles.</summary>
     public int Version { get; private set; }
 
-    public IEnumerable<Cell> FilledCells =>
-        Enumerable.Range(0, Tiles.Length).Where(i => Tiles[i] is not null)
-            .Select(i => new Cell(i % Side - Reach, i / Side - Reach));
+    public IEnumerable<Cell> FilledCells
+    {
+        get
+        {
+            for (int i = 0; i < Tiles.Length; i++)
+            {
+                if (Tiles[i] is not null)
+                    yield return new Cell(i % Side - Reach, i / Side - Reach);
+            }
+        }
+    }
 
     public Tile? GetTile(Cell cell) => Holds(cell) ? Tiles[IndexOf(cell)] : null;
 

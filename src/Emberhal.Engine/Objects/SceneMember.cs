@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Emberhal.Engine;
 
@@ -32,6 +33,15 @@ public abstract class SceneMember
     /// <summary>The first component of a type on this object.</summary>
     public T? Get<T>() where T : class
     {
+        if (Exactly<T>.Type is { } type)
+        {
+            foreach (var component in Owner.ComponentList)
+            {
+                if (component.GetType() == type)
+                    return Unsafe.As<T>(component);
+            }
+            return null;
+        }
         foreach (var component in Owner.ComponentList)
         {
             if (component is T match)
@@ -75,12 +85,13 @@ public abstract class SceneMember
     /// <summary>The nearest component of a type on this object or above it, switched off or not.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Owner.Parent?.GetInParents<T>();
 
-    private static void Collect<T>(SceneObject from, List<T> results, bool includeInactive)
+    private static void Collect<T>(SceneObject from, List<T> results, bool includeInactive) where T : class
     {
+        var type = Exactly<T>.Type;
         foreach (var component in from.ComponentList)
         {
-            if (component is T match)
-                results.Add(match);
+            if (type is null ? component is T : component.GetType() == type)
+                results.Add(Unsafe.As<T>(component));
         }
         foreach (var child in from.ChildList)
         {
@@ -88,6 +99,15 @@ public abstract class SceneMember
                 Collect(child, results, includeInactive);
         }
     }
+}
+
+/// <summary>
+/// A sealed type, for which being one is having that type. Asking the runtime whether a component is of a type that code
+/// shared between types names is a search of its cache of casts; a frame asks it thousands of times, mostly in vain.
+/// </summary>
+file static class Exactly<T>
+{
+    public static readonly Type? Type = typeof(T) is { IsSealed: true, IsArray: false } type ? type : null;
 }
 
 /// <summary>A held reference may outlive what it points at; "missing" means unset or removed.</summary>

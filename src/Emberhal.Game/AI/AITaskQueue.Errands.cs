@@ -6,8 +6,14 @@ public sealed partial class AITaskQueue
     /// <summary>The errand to the nearest thing of a kind; what sits in a wall is worked from the field below it.</summary>
     public Errand FindClosest<T>(Func<T, bool>? exclude = null) where T : Component
     {
-        Cell[] fields = [.. World.All<T>().Where(thing => exclude?.Invoke(thing) != true).Select(FieldToUse)];
-        return fields.Length == 0 ? Errand.Done : new Errand(true, Routes.Nearest(fields));
+        // A loop rather than a query: the query's types for each kind of thing would be compiled while a level plays.
+        List<Cell> fields = [];
+        foreach (var thing in World.All<T>())
+        {
+            if (exclude?.Invoke(thing) != true)
+                fields.Add(FieldToUse(thing));
+        }
+        return fields.Count == 0 ? Errand.Done : new Errand(true, Routes.Nearest(fields));
     }
 
     private static Cell FieldToUse(Component thing) =>

@@ -27,11 +27,11 @@ internal static class Condition
         ["ready"] => () => Glance.IsReady,
         ["carries", _, ..] => () => Glance.Carries(Join(words[1..])),
         ["text", _, ..] => () => Glance.ShowsText(Join(words[1..])),
-        [_, .., "at", var column, var row] when new Cell((int)line.Amount(column), (int)line.Amount(row)) is var spot =>
-            () => Glance.Things(Join(words[..^3])).Any(thing => Glance.SpotOf(thing) == spot),
-        [_, .., "gone"] => () => !Glance.Things(Join(words[..^1])).Any(),
-        [_, .., var state] when s_states.TryGetValue(state, out var holds) =>
-            () => Glance.Things(Join(words[..^1])).ToList() is { Count: > 0 } things && things.TrueForAll(thing => holds(thing)),
+        [_, .., "at", var column, var row] when (Join(words[..^3]), new Cell((int)line.Amount(column), (int)line.Amount(row)))
+            is var (name, spot) => () => Glance.Things(name).Exists(thing => Glance.SpotOf(thing) == spot),
+        [_, .., "gone"] when Join(words[..^1]) is var name => () => Glance.Things(name) is [],
+        [_, .., var state] when s_states.TryGetValue(state, out var holds) && Join(words[..^1]) is var name =>
+            () => Glance.Things(name) is { Count: > 0 } things && things.TrueForAll(thing => holds(thing)),
         _ => throw line.Error("this is no condition"),
     };
 

@@ -5,6 +5,9 @@ namespace Emberhal.Game;
 /// <summary>What a scripted player sees of the game. Nothing here changes it.</summary>
 internal static class Glance
 {
+    private const string Clone = "(Clone)";
+    private static readonly List<SceneObject> s_things = [];
+    private static readonly Stack<SceneObject> s_waiting = [];
     private static (TileLayer? Tiles, int Version, Cell Corner) s_corner;
 
     public static int SceneLoads { get; private set; }
@@ -53,12 +56,36 @@ internal static class Glance
         World.Find<ActionButtonsPanel>()?.Owner.Children.ElementAtOrDefault(place)?.Get<Button>()?.Middle;
 
     /// <summary>
-    /// The active objects of a name. One that came back from a save bears its template's name instead of the legend's.
+    /// The active objects of a name, in the order of the tree. One that came back from a save bears its template's name
+    /// instead of the legend's. A script asks in every frame, so the list is reused: the next call overwrites it.
     /// </summary>
-    public static IEnumerable<SceneObject> Things(string name) =>
-        name == "player"
-            ? World.All<PlayerControl>().Select(player => player.Owner)
-            : World.Roots.SelectMany(ActiveTree).Where(thing => thing.Name == name || thing.Name == name + "(Clone)");
+    public static List<SceneObject> Things(string name)
+    {
+        s_things.Clear();
+        if (name == "player")
+        {
+            foreach (var player in World.All<PlayerControl>())
+                s_things.Add(player.Owner);
+            return s_things;
+        }
+        foreach (var root in World.Roots)
+        {
+            if (!root.Active)
+                continue;
+            s_waiting.Push(root);
+            while (s_waiting.TryPop(out var thing))
+            {
+                if (IsNamed(thing.Name, name))
+                    s_things.Add(thing);
+                for (int child = thing.Children.Count - 1; child >= 0; child--)
+                {
+                    if (thing.Children[child].Active)
+                        s_waiting.Push(thing.Children[child]);
+                }
+            }
+        }
+        return s_things;
+    }
 
     /// <summary>Column and row on the level's map.</summary>
     public static Cell SpotOf(SceneObject thing)
@@ -118,21 +145,9 @@ internal static class Glance
         return s_corner.Corner;
     }
 
-    private static IEnumerable<SceneObject> ActiveTree(SceneObject root)
-    {
-        if (!root.Active)
-            yield break;
-        var waiting = new Stack<SceneObject>([root]);
-        while (waiting.TryPop(out var thing))
-        {
-            yield return thing;
-            for (int child = thing.Children.Count - 1; child >= 0; child--)
-            {
-                if (thing.Children[child].Active)
-                    waiting.Push(thing.Children[child]);
-            }
-        }
-    }
+    private static bool IsNamed(string thing, string name) =>
+        thing.StartsWith(name, StringComparison.Ordinal)
+        && (thing.Length == name.Length || thing.AsSpan(name.Length).SequenceEqual(Clone));
 
     [StartupHook(StartupPhase.BeforeFirstScene)]
     private static void CountSceneLoads() => Scene.Loaded += _ => SceneLoads++;

@@ -49,10 +49,16 @@ public sealed class DynamicCamera : Component
     private Camera Lens => field ??= Require<Camera>();
 
     /// <summary>The box around the centres of all tiles; none for an empty layer.</summary>
-    public static Rect? GetTMBBBounds(TileLayer _TM) =>
-        _TM.FilledCells.Select(cell => _TM.Position + cell.Center).ToList() is [_, ..] centres
-            ? Rect.Between(centres.Aggregate(Vector2.Min), centres.Aggregate(Vector2.Max))
-            : null;
+    public static Rect? GetTMBBBounds(TileLayer _TM)
+    {
+        (Vector2 Low, Vector2 High)? box = null;
+        foreach (var cell in _TM.FilledCells)
+        {
+            var centre = _TM.Position + cell.Center;
+            box = box is var (low, high) ? (Vector2.Min(low, centre), Vector2.Max(high, centre)) : (centre, centre);
+        }
+        return box is var (least, most) ? Rect.Between(least, most) : null;
+    }
 
     public void SetDefault() => (m_CutsceneTarget, CurrenTargetPos, fCurrentTargetSize) = (null, CamDefaultPos, fCamDefaultSize);
 
