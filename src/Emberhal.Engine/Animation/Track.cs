@@ -22,8 +22,21 @@ internal abstract class Track(Node path, Type targetType)
         if (!s_setters.TryGetValue((target, members), out var setter))
             s_setters[(target, members)] = setter = CompileSetter(target, key.With(members));
 
-        var constructor = typeof(Track<>).MakeGenericType(setter.Value).GetConstructors()[0];
-        return (Track)ConstructorInvoker.Create(constructor).Invoke([key.With(path), target, setter.Set, values, length]);
+        // The kinds of value that content animates most are named here, so that their code is compiled ahead with the rest
+        // of the game, rather than when a scene that animates them is first read.
+        var (value, set, on) = (setter.Value, setter.Set, key.With(path));
+        if (value == typeof(float))
+            return Made<float>();
+        if (value == typeof(Vector2))
+            return Made<Vector2>();
+        if (value == typeof(Color))
+            return Made<Color>();
+        if (value == typeof(bool))
+            return Made<bool>();
+        var constructor = typeof(Track<>).MakeGenericType(value).GetConstructors()[0];
+        return (Track)ConstructorInvoker.Create(constructor).Invoke([on, target, set, values, length]);
+
+        Track Made<T>() => new Track<T>(on, target, (Action<SceneMember, T>)set, values, length);
     }
 
     public SceneMember[] FindTargets(SceneObject from) =>
