@@ -49,4 +49,23 @@ public class AnimatorTests
         game.Step(frames);
         Assert.Equal(33_034, game.Find<Probe>().Count);
     }
+
+    [Fact]
+    public void KeysWrittenOutOfOrderAreBlendedInTheOrderOfTheirTimes()
+    {
+        const string graph = """
+            Slide:
+              parameters: { share: 0 }
+              states: { scrubbed: { position: share, tracks: { lid.LocalPosition.Y: { 1: 4, 0: 0, 0.5: 1 } } } }
+            """;
+        using var game = Probe.Scene(
+            "objects: { box: { Animator: { Graph: Slide }, children: { lid: { Probe: } } } }", animators: graph).Start();
+        var (animator, lid) = (game.Find<Animator>(), game.Find<Probe>());
+        foreach (var (share, height) in new[] { (0.25f, 0.5f), (0.75f, 2.5f) })
+        {
+            animator.Set("share", share);
+            game.Step();
+            Assert.Equal(height, lid.Position.Y, 3);
+        }
+    }
 }

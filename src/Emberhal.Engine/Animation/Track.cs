@@ -22,8 +22,21 @@ internal abstract class Track(Node path, Type targetType)
         if (!s_setters.TryGetValue((target, members), out var setter))
             s_setters[(target, members)] = setter = CompileSetter(target, key.With(members));
 
-        var constructor = typeof(Track<>).MakeGenericType(setter.Value).GetConstructors()[0];
-        return (Track)ConstructorInvoker.Create(constructor).Invoke([key.With(path), target, setter.Set, values, length]);
+        // The kinds of value that content animates most are named here, so that their code is compiled ahead with the rest
+        // of the game, rather than when a scene that animates them is first read.
+        var (value, set, on) = (setter.Value, setter.Set, key.With(path));
+        if (value == typeof(float))
+            return Made<float>();
+        if (value == typeof(Vector2))
+            return Made<Vector2>();
+        if (value == typeof(Color))
+            return Made<Color>();
+        if (value == typeof(bool))
+            return Made<bool>();
+        var constructor = typeof(Track<>).MakeGenericType(value).GetConstructors()[0];
+        return (Track)ConstructorInvoker.Create(constructor).Invoke([on, target, set, values, length]);
+
+        Track Made<T>() => new Track<T>(on, target, (Action<SceneMember, T>)set, values, length);
     }
 
     public SceneMember[] FindTargets(SceneObject from) =>
@@ -77,16 +90,37 @@ internal sealed class Track<T> : Track
         if (values.IsMap)
         {
             _eased = values["eased"] is { } eased && read.Read<bool>(eased);
-            var keys = values.Entries.Where(key => key.Key.Text != "eased");
-            _keys = [.. keys.Select(key => (read.Read<float>(key.Key), read.Read<T>(key.Value))).OrderBy(key => key.Item1)];
+            var keys = new List<(float Time, T Value)>();
+            foreach (var (time, value) in values.Entries)
+            {
+                if (time.Text != "eased")
+                    keys.Add((read.Read<float>(time), read.Read<T>(value)));
+            }
+            _keys = [.. keys];
+            SortByTime(_keys);
         }
         else
         {
             var frames = typeof(T) == typeof(Sprite) && !values.IsNothing ? read.Read<T[]>(values) : [read.Read<T>(values)];
-            _keys = [.. frames.Select((frame, index) => (length * index / frames.Length, frame))];
+            _keys = new (float, T)[frames.Length];
+            for (int index = 0; index < frames.Length; index++)
+                _keys[index] = (length * index / frames.Length, frames[index]);
         }
         if (_keys.Length == 0)
             throw values.Error("a track needs a value");
+    }
+
+    /// <summary>
+    /// Keys at the same time keep the order that they were written in. Plain loops rather than queries, whose code for each
+    /// kind of value would be compiled when a scene is read.
+    /// </summary>
+    private static void SortByTime((float Time, T Value)[] keys)
+    {
+        for (int sorted = 1; sorted < keys.Length; sorted++)
+        {
+            for (int at = sorted; at > 0 && keys[at - 1].Time.CompareTo(keys[at].Time) > 0; at--)
+                (keys[at - 1], keys[at]) = (keys[at], keys[at - 1]);
+        }
     }
 
     public override void Apply(SceneMember target, float seconds)
