@@ -6,7 +6,8 @@ namespace Emberhal.Bench;
 /// The shortest story's walkthrough in a window at a player's pace, stepped and drawn as the game's own loop does. The window
 /// is watched as a screen that refreshes 60 times a second would show it: a refresh in which no new picture has been handed
 /// to the window holds the one before, which the player sees as a missed frame, unless it was all black, as in the dark of a
-/// fade between scenes. The refreshes fall half a frame after the first picture, between the moments that the loop aims at.
+/// fade between scenes. The screen refreshes on the beat that the loop aims at, as one does that the game keeps pace with:
+/// a picture is in time for the refresh that ends its frame if it is handed over within the 16.7 ms that the frame has.
 /// </summary>
 internal static class PlayerPace
 {
@@ -31,7 +32,7 @@ internal static class PlayerPace
         var played = new Played(0, 0, 0, 0, null);
         List<(Graphic Graphic, Placement Placement)> overlay = [];
         long lastSteps = Stopwatch.GetTimestamp();
-        long? firstPicture = null;
+        long firstBeat = lastSteps;
         long lastRefresh = 0;
         bool heldBlack = true;
 
@@ -51,9 +52,8 @@ internal static class PlayerPace
             game.Show();
             long now = Stopwatch.GetTimestamp();
             var cost = meter.Stop();
-            firstPicture ??= now;
-            // The refresh in which this picture is first shown.
-            long refresh = (long)(Stopwatch.GetElapsedTime(firstPicture.Value, now).TotalMilliseconds / Timing.Frame + 0.5);
+            // The refresh in which this picture is first shown: the first after it was handed over.
+            long refresh = (long)(Stopwatch.GetElapsedTime(firstBeat, now).TotalMilliseconds / Timing.Frame) + 1;
             int held = (int)Math.Max(refresh - lastRefresh - 1, 0);
             if (held > 0 && heldBlack)
             {
