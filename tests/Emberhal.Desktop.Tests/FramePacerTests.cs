@@ -21,6 +21,25 @@ public class FramePacerTests
             Assert.Equal((0, 1), (pacer.RestAfter(seconds), pacer.StepsAfter(seconds)));
     }
 
+    [Theory]
+    [InlineData(0.002, 0.0001)]
+    [InlineData(0.008, 0.0005)]
+    [InlineData(0.0155, 0.0003)]
+    public void ALoopThatRestsKeepsToTheBeatThoughEveryRestOverruns(double work, double overrun)
+    {
+        var pacer = new FramePacer();
+        double clock = 0;
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            double rest = pacer.RestAfter(work);
+            double seconds = work + (rest > 0 ? rest + overrun : 0);
+            Assert.Equal(1, pacer.StepsAfter(seconds));
+            clock += seconds;
+            // A screen refreshing 60 times a second gets each picture in its own refresh.
+            Assert.InRange(clock - frame / 60.0, -0.001, 0.001);
+        }
+    }
+
     [Fact]
     public void AHitchIsCaughtUpForAFewStepsAndThenForgotten()
     {
