@@ -15,20 +15,30 @@ namespace Emberhal.Engine;
 /// such types are readied. What is generic, abstract or calls into a native library is left alone too. Where the code was
 /// not compiled ahead, as in a build for tests, readying would mean compiling all of it, and nothing is done.
 /// </remarks>
-internal static class CodeWarmer
+public static class CodeWarmer
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
         BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static int s_started;
+    private static Thread? s_thread;
 
     public static void Start(IEnumerable<Assembly> assemblies)
     {
         if (Interlocked.Exchange(ref s_started, 1) == 1 || !IsCompiledAhead(typeof(CodeWarmer).Assembly))
             return;
         Assembly[] chosen = [.. assemblies];
-        new Thread(() => Ready(chosen)) { Name = "Code warmer", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+        var thread = new Thread(() => Ready(chosen)) { Name = "Code warmer", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+        s_thread = thread;
     }
+
+    /// <summary>
+    /// Waits for what is left of the readying, for a caller on the game's thread while nothing moves on the screen (the dark
+    /// between scenes). A title that is passed quickly, as a walkthrough passes it, would otherwise leave the readying to go
+    /// on in the first level beside the first calls that it was meant to spare, and its garbage to be collected there.
+    /// </summary>
+    public static void Finish() => s_thread?.Join();
 
     private static void Ready(Assembly[] assemblies)
     {

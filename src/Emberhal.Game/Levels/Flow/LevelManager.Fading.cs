@@ -47,9 +47,13 @@ public sealed partial class LevelManager
     /// <summary>
     /// The garbage of the scene that ends goes while the screen is dark, rather than in a frame that loads or shows the next;
     /// and so does all that is left of the scenes before, which would otherwise pile up until the collector looks at old
-    /// objects of its own accord.
+    /// objects of its own accord. What the code warmer has left is finished first, so that its garbage goes too.
     /// </summary>
-    public static void CollectWhileDark() => GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+    public static void CollectWhileDark()
+    {
+        CodeWarmer.Finish();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+    }
 
     private void ShowOverlay(float alpha)
     {
