@@ -14,7 +14,8 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
 
     public bool IsOver => App.IsQuitRequested || Clock.Frame >= options.Frames;
 
-    public void Prepare(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null) =>
+    public void Prepare(Device device, ITextMeasurer textMeasurer, IImageDecoder? images = null, IVideoDecoder? videos = null)
+    {
         App.Prepare(new AppSetup
         {
             Assemblies =
@@ -29,6 +30,9 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
             FirstScene = options.Scene,
             BeforeFirstScene = ChooseStory,
         });
+        // The title's first objects ask for the current story as they start, and reading it took a frame's time.
+        Story.ReadAllAhead();
+    }
 
     public void Begin()
     {

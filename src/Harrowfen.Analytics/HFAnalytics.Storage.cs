@@ -8,6 +8,7 @@ public static partial class HFAnalytics
     private const int MostBuckets = 40;
 
     private static State? state;
+    private static Task? formatReady;
 
     /// <summary>What an older store had counted, taken over at the very first start.</summary>
     public sealed record LegacyState(int CohortDay, int LastActiveDay, int LevelsWon)
@@ -96,6 +97,19 @@ public static partial class HFAnalytics
     }
 
     private static void Save() => Store(EnsureLoaded());
+
+    /// <summary>
+    /// Readies the format of the state on another thread. The first start reads and writes it in the frame that shows the
+    /// first scene, and making its metadata there took ten milliseconds and more.
+    /// </summary>
+    private static void PrepareFormat()
+    {
+        formatReady ??= Task.Run(() =>
+        {
+            var sample = new State { pending = [new Bucket { levels = [new LevelCounts()] }] };
+            _ = Parse(JsonSerializer.Serialize(sample, StateJson.Default.State));
+        });
+    }
 
     private static void Store(State stored) =>
         Preferences.Set(StatePref, JsonSerializer.Serialize(stored, StateJson.Default.State));

@@ -93,6 +93,7 @@ public static partial class HFAnalytics
     {
         (game, apiUrl, state, runner, experiments) = (null, null, null, null, []);
         (sending, reloadExpected, playSeconds) = (null, false, 0);
+        PrepareFormat();
     }
 
     private static void StartSession()

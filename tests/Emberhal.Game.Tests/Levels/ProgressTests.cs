@@ -97,6 +97,31 @@ public class ProgressTests
     }
 
     [Fact]
+    public void NothingStoredIsNoTextToBeRead()
+    {
+        // A reader that fails costs the start a thrown exception, and at the first save once more.
+        int thread = Environment.CurrentManagedThreadId, failedReads = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs thrown)
+        {
+            if (thrown.Exception is System.Text.Json.JsonException && Environment.CurrentManagedThreadId == thread)
+                Interlocked.Increment(ref failedReads);
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            using var game = TinyStory.OfThreeRooms().Start();
+            game.Play("up; until scene 02");
+            Assert.True(Preferences.Has(Key));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+        Assert.Equal(0, failedReads);
+    }
+
+    [Fact]
     public void OnAFullDiskTheGamePlaysOnAndTheOldSaveStays()
     {
         using var disk = SmallDisk.Mount();

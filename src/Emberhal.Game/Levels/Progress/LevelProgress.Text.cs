@@ -52,9 +52,11 @@ public sealed partial class LevelManager
         {
             if (Parse(text) is { } whole)
                 return whole;
+            if (string.IsNullOrEmpty(text))
+                return null;
             try
             {
-                if (JsonNode.Parse(text ?? "") is not JsonObject progress || progress["m_Savegames"] is not JsonArray slots)
+                if (JsonNode.Parse(text) is not JsonObject progress || progress["m_Savegames"] is not JsonArray slots)
                     return null;
                 return new LevelProgress
                 {
@@ -179,9 +181,12 @@ public sealed partial class LevelManager
         /// <summary>None for a text that is no progress.</summary>
         private static LevelProgress? Parse(string? text)
         {
+            // Nothing stored is the common case at a start, and the reader would throw for it.
+            if (string.IsNullOrEmpty(text))
+                return null;
             try
             {
-                var progress = JsonSerializer.Deserialize(text ?? "", ProgressJson.Default.LevelProgress);
+                var progress = JsonSerializer.Deserialize(text, ProgressJson.Default.LevelProgress);
                 progress?.m_Savegames = Array.ConvertAll(progress.m_Savegames, slot => slot ?? new SaveGame());
                 return progress?.m_Savegames.SelectMany(slot => slot.Objects).All(IsSound) == true ? progress : null;
             }

@@ -15,6 +15,9 @@ public sealed partial class Story
             MakeCurrent(id);
     }
 
+    /// <summary>Reads every story on the thread that prepares scenes, after what waits there.</summary>
+    public static void ReadAllAhead() => Scene.ReadAhead<Story>(Enum.GetValues<EStory>().Select(AssetName));
+
     public static Story? LoadStory(EStory id) => Assets.Find<Story>(AssetName(id));
 
     public static Story?[] LoadAllStories() => Array.ConvertAll(Enum.GetValues<EStory>(), LoadStory);
@@ -37,7 +40,7 @@ public sealed partial class Story
     {
         var story = currentStory = Assets.Load<Story>(AssetName(id));
         // Entering a level asks them all which one it belongs to.
-        Scene.ReadAhead<Story>(Enum.GetValues<EStory>().Select(AssetName));
+        ReadAllAhead();
         LevelManager.LevelProgress.PrepareFormat();
 
         // Progress that stayed loaded would be written over the new story's save.
