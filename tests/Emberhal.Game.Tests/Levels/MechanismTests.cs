@@ -90,6 +90,32 @@ public class MechanismTests
         Assert.Equal(5, Shown());
     }
 
+    // Whoever stands on the plate hides it, so the hold is also counted above their head: a bolt lights at each third of it,
+    // and on locking the gauge lights all round for a moment, with a sound, and goes.
+    [Fact]
+    public void ALatchingPlateCountsItsHoldInThirdsAboveWhoeverStandsOnIt()
+    {
+        using var game = Level.Start("#@l.#", "legend: { l: LatchingPlate }");
+        var (gauge, locked) = (game.Object("Gauge"), game.Object("Locked"));
+        int? Bolts() => gauge.ActiveInHierarchy ? gauge.Require<SpriteRenderer>().Sprite!.Index / 4 : null;
+
+        Assert.Null(Bolts());
+        game.Play("right");
+        var changes = new List<(int Frame, int? Bolts)>();
+        for (int frame = 0; frame < 5 * Clock.FramesPerSecond && !locked.ActiveInHierarchy; frame++, game.Step())
+            if (changes.Count == 0 || changes[^1].Bolts != Bolts())
+                changes.Add((frame, Bolts()));
+
+        Assert.Equal([0, 1, 2], changes.Select(change => change.Bolts));
+        int third = (int)(3.5f / 3 * Clock.FramesPerSecond);
+        Assert.InRange(changes[2].Frame - changes[1].Frame, third - 1, third + 1);
+        Assert.Null(Bolts());
+        Assert.Equal(12, locked.Require<SpriteRenderer>().Sprite!.Index);
+        Assert.True(game.Object("Glint").Require<SoundSource>().IsPlaying);
+        game.Play("wait 2; expect LatchingPlate down");
+        Assert.False(locked.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("Urn")]
     [InlineData("Barrel")]
