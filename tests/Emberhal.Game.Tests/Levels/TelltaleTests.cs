@@ -79,6 +79,32 @@ public class TelltaleTests
         game.Play($"down; until slime dead; up 2; right 2; up; left 2; down 5; until text {NoFall}; talk");
     }
 
+    /// <summary>Each hatch that the dance opens has rattled in the moment before; the ones it never opens never rattle.</summary>
+    [Fact]
+    public void EveryHatchOfTheDanceRattlesJustBeforeItOpens()
+    {
+        using var game = StoryTests.Select("sorceress/11-The Long Drop");
+        var hatches = World.All<Trapdoor>().Where(hatch => hatch.Owner.Name != "chute").ToList();
+        game.Step(Clock.FramesPerSecond);
+        var rattledAt = new Dictionary<Trapdoor, int>();
+        var (openings, rattlers) = (0, new HashSet<Trapdoor>());
+        for (int frame = 0; frame < 8 * Clock.FramesPerSecond; frame++)
+        {
+            var wasOpen = hatches.Where(hatch => hatch.IsOpen()).ToHashSet();
+            game.Step();
+            foreach (var hatch in hatches.Where(TrapTests.Rattles))
+                (rattledAt[hatch], _) = (rattledAt.GetValueOrDefault(hatch, frame), rattlers.Add(hatch));
+            foreach (var hatch in hatches.Where(hatch => hatch.IsOpen() && !wasOpen.Contains(hatch)))
+            {
+                openings++;
+                Assert.True(rattledAt.Remove(hatch, out int since), $"{hatch.Owner.Name} opened unannounced");
+                Assert.InRange(frame - since, 0.3f * Clock.FramesPerSecond, 0.7f * Clock.FramesPerSecond);
+            }
+        }
+        Assert.InRange(openings, 10, 100);
+        Assert.Equal(9, rattlers.Count);
+    }
+
     /// <summary>Rubble rests on those hatches, and only those, that the dance never opens.</summary>
     [Fact]
     public void RubbleLiesOnTheHatchesThatNeverOpen()

@@ -90,14 +90,7 @@ public class TrapTests
     [Fact]
     public void ATimedTrapdoorOpensAgainAndSwallowsThePuddleOnIt()
     {
-        using var game = Level.Start("#@o#", """
-            legend: { o: hatch }
-            objects:
-              hatch:
-                template: Trapdoor
-                Trapdoor: { m_bInitiallyOpen: true }
-                TimerSetter: { m_Triggerable: self, m_fResetAfter: 2 }
-            """);
+        using var game = TimedHatch(2);
         var hatch = game.Find<Trapdoor>();
         game.Step();
         hatch.Close();
@@ -107,6 +100,35 @@ public class TrapTests
         Assert.True(puddle.IsMissing());
         Assert.Equal("trapdoor-bloody", hatch.GetInChildren<SpriteRenderer>()!.Sprite!.Sheet.Name);
     }
+
+    // Shut by a lever or anything else, it rattles a moment before it opens again, and not before.
+    [Fact]
+    public void ATimedTrapdoorRattlesAMomentBeforeItOpensAgain()
+    {
+        using var game = TimedHatch(3);
+        var hatch = game.Find<Trapdoor>();
+        game.Step();
+        hatch.Close();
+        int? rattled = null;
+        for (int frame = 0; !hatch.IsOpen(); frame++, game.Step())
+        {
+            if (rattled is null && Rattles(hatch))
+                rattled = frame;
+            Assert.InRange(frame, 0, 4 * Clock.FramesPerSecond);
+        }
+        Assert.InRange(3 * Clock.FramesPerSecond - rattled!.Value, 0.5f * Clock.FramesPerSecond, 0.7f * Clock.FramesPerSecond);
+    }
+
+    private static TestGame TimedHatch(float reopensAfter) => Level.Start("#@o#", $$"""
+        legend: { o: hatch }
+        objects:
+          hatch:
+            template: Trapdoor
+            Trapdoor: { m_bInitiallyOpen: true }
+            TimerSetter: { m_Triggerable: self, m_fResetAfter: {{reopensAfter}} }
+        """);
+
+    internal static bool Rattles(Trapdoor hatch) => hatch.GetInChildren<PlayClip>() is { } clip && clip.Require<SoundSource>().IsPlaying;
 
     [Fact]
     public void ASpikeChooserOnlyPicksTrapsThatLeadToTheExit()

@@ -71,6 +71,13 @@ public sealed class Trapdoor : Component
 
     public void SetBloody() => Hatch?.Set("bloody", true);
 
+    /// <summary>A shut hatch rattles a moment before it opens, so that nobody is dropped without a sign.</summary>
+    public void Warn()
+    {
+        if (!isOpen && IsFullyClosed())
+            Hatch?.SetTrigger("warn");
+    }
+
     public void DoOpen() => Swing(open: true, m_OpenSound);
 
     public void DoClose() => Swing(open: false, m_CloseSound);
