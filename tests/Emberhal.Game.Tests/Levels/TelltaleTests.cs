@@ -10,6 +10,7 @@ public class TelltaleTests
     private const string OwnEyes = "Would my own eyes hold it too";
     private const string Swallow = "The open hole below it could swallow it";
     private const string NoFall = "no blow and no fall can hurt me";
+    private const string Through = "The hole stays open";
 
     [Fact]
     public void TheFirstBlowOnTheSlimeSaysThatBlowsOnlyShoveItAndTheNextDoNot()
@@ -76,7 +77,8 @@ public class TelltaleTests
         using var game = StoryTests.Select("sorceress/11-The Long Drop");
         var walk = File.ReadAllLines(StoryTests.ScriptOf("sorceress/11-The Long Drop")).Take(5);
         game.Play(string.Join('\n', walk) + $"\nup 3; left 2; expect not text {Swallow}; down; until text {Swallow}; talk");
-        game.Play($"down; until slime dead; up 2; right 2; up; left 2; down 5; until text {NoFall}; talk");
+        game.Play($"expect not text {Through}; down; until slime dead; until text {Through}; expect chute open; talk");
+        game.Play($"up 2; right 2; up; left 2; down 5; until text {NoFall}; talk");
     }
 
     /// <summary>Each hatch that the dance opens has rattled in the moment before; the ones it never opens never rattle.</summary>
