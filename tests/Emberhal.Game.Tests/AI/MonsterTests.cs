@@ -191,6 +191,20 @@ public class MonsterTests
         Assert.Equal(death == EDamageType.kNormal, figure.m_Activity == SpriteAnimator.EActivity.attack && figure.m_Direction == EDirection.left);
     }
 
+    /// <summary>Watched again once it is loose, it turns back to stone at once rather than over its whole fading.</summary>
+    [Fact]
+    public void AWatchedGargoyleLooksLikeStoneAtOnce()
+    {
+        using var game = Arena.Start("@.....g", "$g: Gargoyle");
+        var statue = game.Unit('g').GetInChildren<LookAtDetector>()!;
+        var figure = game.Unit('g').GetInChildren<SpriteAnimator>()!.Renderer;
+        game.Act("left; wait 2");
+        Assert.Equal((1f, 0f), (statue.fWokeRatio, figure._GrayScaleRatio));
+        game.Act("press Right; wait 0.15");
+        Assert.InRange(statue.fWokeRatio, 0.75f, 0.95f);
+        Assert.True(figure._GrayScaleRatio >= 0.6f, $"greyed only {figure._GrayScaleRatio:F2} at {statue.fWokeRatio:F2}");
+    }
+
     /// <summary>Its "!" comes up each time it begins to wake unwatched, well before its first step, and never while it is watched.</summary>
     [Fact]
     public void AGargoyleShowsItsAlertWhenItBeginsToWake()
