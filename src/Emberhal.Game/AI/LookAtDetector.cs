@@ -6,6 +6,7 @@ public sealed class LookAtDetector : Component
     private const int SightRange = 20;
     private const int BurnDamage = 20;
     private const float BurnInterval = 1;
+    private const float StrikeDuration = 0.4f;
 
     public SoundSource? FireCircle;
     public SoundSource? Flames;
@@ -13,11 +14,18 @@ public sealed class LookAtDetector : Component
     public SoundClip? m_Vanish;
     public SoundClip? m_Flame;
     public Template? m_FireAttackFX;
+
+    /// <summary>How whoever steps onto the field is struck; a statue with claws strikes rather than burns.</summary>
+    public EDamageType m_TrespassDamageType = EDamageType.kFire;
+
+    /// <summary>Shown over the statue each time it begins to come alive, before it can take a step.</summary>
+    public SceneObject? m_WakingSign;
     public float fSpawnDuration = 1.5f;
     public float fDespawnDuration = 1;
 
     private float fAttackCooldown;
     private float previousWokeRatio;
+    private bool bWasWaking;
 
     /// <summary>How far the statue has come alive. Only at 1 does it take turns and block its field.</summary>
     public float fWokeRatio { get; private set; }
@@ -47,7 +55,20 @@ public sealed class LookAtDetector : Component
             return;
         fAttackCooldown = BurnInterval;
         m_FireAttackFX?.SpawnAt(GameManager.Current.SnapToGrid(m_TMU.Position), active: true);
-        unit.Hit(BurnDamage, 0, null, m_TMU.m_Pos, true, EDamageType.kFire);
+        if (m_TrespassDamageType != EDamageType.kFire)
+            StrikeAt(unit);
+        unit.Hit(BurnDamage, 0, null, m_TMU.m_Pos, true, m_TrespassDamageType);
+    }
+
+    /// <summary>Turns to the trespasser and shows the blow, so the death reads as the statue's doing.</summary>
+    private void StrikeAt(GameUnit unit)
+    {
+        if (m_TMU.GetInChildren<SpriteAnimator>() is not { } figure)
+            return;
+        var from = unit.GetHeading();
+        if (from != EDirection.none)
+            figure.SetDirection(Pathfinding.OppositeDir[from]);
+        figure.SetAnimation(SpriteAnimator.EActivity.attack, StrikeDuration, loop: false);
     }
 
     public void SetDevilState(bool active)
@@ -70,6 +91,7 @@ public sealed class LookAtDetector : Component
             Wake();
 
         PlayThresholdSounds();
+        ShowWaking();
         previousWokeRatio = fWokeRatio;
         m_SpawnAnimator?.Set("appeartime", fWokeRatio);
         SetDevilState(fWokeRatio == 1);
@@ -120,6 +142,14 @@ public sealed class LookAtDetector : Component
             Flames?.Play(m_Flame);
         if (previousWokeRatio >= 0.75f && fWokeRatio < 0.75f)
             Flames?.Play(m_Vanish);
+    }
+
+    private void ShowWaking()
+    {
+        bool waking = fWokeRatio > previousWokeRatio && fWokeRatio < 1;
+        if (waking && !bWasWaking)
+            m_WakingSign.OrNull()?.Active = true;
+        bWasWaking = waking;
     }
 
     private bool RosePast(float threshold) => previousWokeRatio <= threshold && fWokeRatio > threshold;

@@ -178,12 +178,44 @@ public class MonsterTests
         Assert.Equal((false, EDirection.down), (guard.m_bIsInCombat, guard.m_GU.GetHeading()));
     }
 
+    /// <summary>The gargoyle claws whoever steps onto its field and shows the blow; a statue without claws burns them.</summary>
+    [Theory]
+    [InlineData("Gargoyle", EDamageType.kNormal)]
+    [InlineData("{ template: Gargoyle, LookAtDetector: { m_TrespassDamageType: kFire, m_FireAttackFX: FireColumn } }", EDamageType.kFire)]
+    public void AGargoyleMovesOnlyWhileUnwatchedAndStrikesWhoeverStepsOntoIt(string statue, EDamageType death)
+    {
+        using var game = Arena.Start("@.....g", $"$g: {statue}");
+        game.Act("right; wait 4; expect $g at 7 1; left; until $g at 6 1; right; wait 4; expect $g at 6 1; right 4");
+        var figure = game.Unit('g').GetInChildren<SpriteAnimator>()!;
+        Assert.Equal(death, game.Player().m_CauseOfDeath);
+        Assert.Equal(death == EDamageType.kNormal, figure.m_Activity == SpriteAnimator.EActivity.attack && figure.m_Direction == EDirection.left);
+    }
+
+    /// <summary>Watched again once it is loose, it turns back to stone at once rather than over its whole fading.</summary>
     [Fact]
-    public void AGargoyleMovesOnlyWhileUnwatchedAndBurnsWhoeverStandsOnIt()
+    public void AWatchedGargoyleLooksLikeStoneAtOnce()
     {
         using var game = Arena.Start("@.....g", "$g: Gargoyle");
-        game.Act("right; wait 4; expect $g at 7 1; left; until $g at 6 1; right; wait 4; expect $g at 6 1; right 4");
-        Assert.Equal(EDamageType.kFire, game.Player().m_CauseOfDeath);
+        var statue = game.Unit('g').GetInChildren<LookAtDetector>()!;
+        var figure = game.Unit('g').GetInChildren<SpriteAnimator>()!.Renderer;
+        game.Act("left; wait 2");
+        Assert.Equal((1f, 0f), (statue.fWokeRatio, figure._GrayScaleRatio));
+        game.Act("press Right; wait 0.15");
+        Assert.InRange(statue.fWokeRatio, 0.75f, 0.95f);
+        Assert.True(figure._GrayScaleRatio >= 0.6f, $"greyed only {figure._GrayScaleRatio:F2} at {statue.fWokeRatio:F2}");
+    }
+
+    /// <summary>Its "!" comes up each time it begins to wake unwatched, well before its first step, and never while it is watched.</summary>
+    [Fact]
+    public void AGargoyleShowsItsAlertWhenItBeginsToWake()
+    {
+        using var game = Arena.Start("@.....g", "$g: Gargoyle");
+        var alert = game.Unit('g').Owner.Child("Alert")!;
+        game.Act("right; wait 2; expect $g at 7 1");
+        Assert.False(alert.Active);
+        game.Act("left; wait 0.3");
+        Assert.True(alert.Active);
+        game.Act("expect $g at 7 1");
     }
 
     [Fact]
