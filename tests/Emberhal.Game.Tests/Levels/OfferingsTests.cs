@@ -43,6 +43,23 @@ public class OfferingsTests
             """);
     }
 
+    /// <summary>The potion drunk above lasts only in the level where it was drunk: she comes down in her own colours.</summary>
+    [Fact]
+    public void SheArrivesFromTheLevelAboveInColourAndMortal()
+    {
+        using var game = StoryTests.Select("sorceress/11-The Long Drop");
+        game.Play(InputScript.Load(StoryTests.ScriptOf("sorceress/11-The Long Drop")));
+        Assert.NotNull(game.Player().GetInChildren<InvulnerablePerk>());
+        game.RunUntil(() => Scene.Active.Name == "12-Three Offerings" && GameManager.Current is { } world && !world.IsMissing());
+        var heroine = game.Player();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Step();
+            Assert.Equal(0, heroine.m_SpriteAnimator!.Renderer._GrayScaleRatio);
+            Assert.Equal(EDamageType.kNone, heroine.m_Immunity);
+        }
+    }
+
     private static string UpToTheSkull()
     {
         string walkthrough = File.ReadAllText(StoryTests.ScriptOf(Level));
