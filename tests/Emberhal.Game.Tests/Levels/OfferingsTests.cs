@@ -20,6 +20,40 @@ public class OfferingsTests
         Assert.Equal(1, skull.m_UIButtonSprite.Index);
     }
 
+    /// <summary>
+    /// The lamps at the green gate's foot count the right steps, and a wrong step puts them all out; the skull looks at
+    /// the plate of the next step all the while, the plate that is stepped on twice included.
+    /// </summary>
+    [Fact]
+    public void EachRightStepLightsALampAndAWrongOnePutsThemOut()
+    {
+        using var game = StoryTests.Select(Level);
+        game.Play(UpToTheSkull() + "; wait 0.5");
+        var lamps = game.Find<SequenceLamps>();
+        int Lit()
+        {
+            int lit = lamps.m_Flames.Count(flame => flame.Active);
+            Assert.True(lamps.m_Flames.Take(lit).All(flame => flame.Active), "The lamps light from the first on.");
+            return lit;
+        }
+        var skull = game.Find<UIButtonActivated>("skull");
+        const int Left = 1, Right = 2, Gone = 0;
+        (string Steps, int Lit, int Looks)[] walk =
+        [
+            ("wait 0", 0, Right), ("right", 1, Left), ("left 2", 2, Left), ("right 2", 0, Right), ("left 2", 0, Right),
+            ("right 2", 1, Left), ("left 2", 2, Left), ("right; left", 3, Right), ("right 2", 4, Left),
+            ("left 2", 5, Gone), ("right; wait 1", 5, Gone),
+        ];
+        foreach (var (steps, lit, looks) in walk)
+        {
+            game.Play($"{steps}; wait 0.3");
+            Assert.Equal((steps, lit), (steps, Lit()));
+            if (looks != Gone)
+                Assert.Equal((steps, looks), (steps, skull.m_UIButtonSprite!.Index));
+        }
+        game.Play("expect greenGate open");
+    }
+
     /// <summary>The owl's line lies down the red gem's column from the start, and stays once the gem is gone.</summary>
     [Fact]
     public void TheOwlsLineIsSeenBeforeTheRedGemIsTaken()
