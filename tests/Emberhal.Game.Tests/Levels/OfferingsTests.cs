@@ -94,6 +94,28 @@ public class OfferingsTests
         }
     }
 
+    /// <summary>Walking down the owl's column with the red gem: the arrow that kills her stays in her until the level is loaded again.</summary>
+    [Fact]
+    public void TheArrowThatKillsHerStaysInViewUntilTheRetry()
+    {
+        using var game = StoryTests.Select(Level);
+        game.Play("right; talk; left 2; up 5; wait 0.5");
+        var world = GameManager.Current;
+        var heroine = game.Player();
+        Input.FeedKey(Key.Down, down: true);
+        game.RunUntil(() => heroine.m_iHealth <= 0, limit: 3);
+        Input.FeedKey(Key.Down, down: false);
+        int frames = 0;
+        for (; !world.IsMissing(); frames++)
+        {
+            var arrow = World.Find<Projectile>();
+            Assert.True(arrow is { Enabled: false }, $"The arrow is gone {frames} frames after the hit.");
+            Assert.InRange(Vector2.Distance(arrow.Position, heroine.Position), 0, 0.5f);
+            game.Step();
+        }
+        Assert.InRange(frames, 50, 70);
+    }
+
     private static string UpToTheSkull()
     {
         string walkthrough = File.ReadAllText(StoryTests.ScriptOf(Level));
