@@ -6,6 +6,9 @@ public sealed partial class Projectile : Component
     private const float CasterGraceTime = 0.5f;
     private const float EffectLifetime = 3;
 
+    /// <summary>Longer than the character's fall and the fade that follows, so the shot that killed her stays in view.</summary>
+    private const float StuckSeconds = 3;
+
     public float m_fSpeed = 2.5f;
     public int m_iRange;
     public int m_iDamage = 1;
@@ -58,7 +61,8 @@ public sealed partial class Projectile : Component
         return false;
     }
 
-    public void OnHitCompleted(Cell field, bool bHit)
+    /// <param name="killedCharacter">The player's character, when this hit killed her: a plain shot stays stuck in her.</param>
+    public void OnHitCompleted(Cell field, bool bHit, GameUnit? killedCharacter = null)
     {
         if (Get<Collectible>() is { } item)
         {
@@ -68,6 +72,10 @@ public sealed partial class Projectile : Component
         else if (IsBallistic)
         {
             Land(field, bHit);
+        }
+        else if (killedCharacter is not null)
+        {
+            StickIn(killedCharacter);
         }
         else
         {
@@ -165,7 +173,8 @@ public sealed partial class Projectile : Component
         bool counted = victim.Hit(
             m_iDamage, m_fStunDuration, Color.Blue, field, m_bAbortMoveOnHit, m_DamageType, m_FlightDir, byPlayer,
             bUseWebStunAnimation: m_bUsesCustomSpiderWebAnimationOnPlayer);
-        OnHitCompleted(field, counted);
+        bool killedCharacter = victim.Has<PlayerControl>() && victim.m_iHealth <= 0 && !m_bUsesCustomSpiderWebAnimationOnPlayer;
+        OnHitCompleted(field, counted, killedCharacter ? victim : null);
         if (m_bUsesCustomSpiderWebAnimationOnPlayer)
             Entangle(victim);
     }
@@ -175,6 +184,13 @@ public sealed partial class Projectile : Component
         GetInChildren<Animator>()?.Enabled = false;
         if (victim.GetInChildren<SpriteAnimator>()?.m_CurrentSheet?.customCaughtInWebPrefab is not null)
             Owner.RemoveNow();
+    }
+
+    private void StickIn(GameUnit victim)
+    {
+        Enabled = false;
+        Position = victim.Position - Pathfinding.dir2Vector[m_FlightDir].ToVector() * 0.2f;
+        Owner.RemoveAfter(StuckSeconds);
     }
 
     private void Land(Cell field, bool onVictim)

@@ -1,6 +1,9 @@
 namespace Emberhal.Game;
 
-/// <summary>A carried hint whose icon looks toward the next step of a trigger sequence.</summary>
+/// <summary>
+/// A carried hint whose icon looks toward the next step of a trigger sequence. It looks from the middle of the
+/// sequence's triggers, not from where it is carried: standing on the next plate, or beside it, changes nothing.
+/// </summary>
 public sealed class SkullWithEyes : Component
 {
     public TriggerSequence? m_TriggerSequence;
@@ -13,13 +16,27 @@ public sealed class SkullWithEyes : Component
 
     public EDirection GetNextDir()
     {
-        if (m_TriggerSequence.OrNull()?.NextTrigger.OrNull() is not { } next)
+        if (m_TriggerSequence.OrNull() is not { } sequence || sequence.NextTrigger.OrNull() is not { } next)
             return EDirection.none;
-        var offset = next.Position - Position;
+        var offset = next.Position - MiddleOf(sequence.m_RequiredSequence);
         return offset.X > 0.5f ? EDirection.right : offset.Y < 0.5f ? EDirection.left : EDirection.none;
     }
 
     protected override void OnFrame() => Look(GetNextDir());
+
+    private static Vector2 MiddleOf(List<ITrigger> triggers)
+    {
+        var (sum, count) = (Vector2.Zero, 0);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            // A trigger counts once, however often the sequence asks for it.
+            if (triggers[i].OrNull() is not { } present || triggers.IndexOf(present) != i)
+                continue;
+            sum += present.Position;
+            count++;
+        }
+        return count == 0 ? Vector2.Zero : sum / count;
+    }
 
     protected override void OnDisable() => Look(EDirection.none);
 

@@ -18,6 +18,9 @@ public sealed class TriggerSequence : Component
     /// <summary>The right steps so far.</summary>
     public List<ITrigger> m_CurrentSequence { get; } = [];
 
+    /// <summary>The whole sequence has been gone through at least once.</summary>
+    public bool WasCompleted { get; private set; }
+
     public ITrigger? NextTrigger =>
         m_CurrentSequence.Count < m_RequiredSequence.Count ? m_RequiredSequence[m_CurrentSequence.Count] : null;
 
@@ -54,6 +57,7 @@ public sealed class TriggerSequence : Component
         if (m_CurrentSequence.Count < m_RequiredSequence.Count)
             return;
         Log.Info(" success");
+        WasCompleted = true;
         Finish(OnSequenceSucceed);
     }
 
