@@ -18,6 +18,9 @@ internal sealed class ScreenPainter
         _textures = new TextureCache(sheets);
         _interface = new InterfacePainter(_batch, _textures, typesetter);
         _world = new WorldPainter(_batch, _textures, _interface);
+        // Every program is built by now. The driver's compiler keeps its library of built-in functions, some 17 MB in small
+        // blocks, until it is told that no more are coming; a program built later has it made again.
+        Gl.ReleaseShaderCompiler();
     }
 
     public void Draw()
