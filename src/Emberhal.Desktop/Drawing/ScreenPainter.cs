@@ -11,6 +11,7 @@ internal sealed class ScreenPainter
     private readonly InterfacePainter _interface;
     private readonly WorldPainter _world;
     private readonly SheetDecoder _sheets;
+    private int _draws;
 
     public ScreenPainter(Typesetter typesetter, SheetDecoder sheets)
     {
@@ -22,6 +23,11 @@ internal sealed class ScreenPainter
 
     public void Draw()
     {
+        // Every program is built before the first frame. The driver's compiler keeps its library of built-in functions, some
+        // 17 MB in small blocks, until it is told that no more are coming (a program built later has it made again). Letting
+        // go of it takes 5 to 10 ms, which the second frame pays rather than the first, which the start waits for.
+        if (_draws++ == 1)
+            Gl.ReleaseShaderCompiler();
         _textures.BeginFrame();
         _world.Draw(_interface.CollectOverlay());
         _batch.BeginScreen();

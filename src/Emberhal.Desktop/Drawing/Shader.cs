@@ -13,11 +13,14 @@ internal sealed class Shader
     public Shader(string name, params string[] switches)
     {
         string header = "#version 330 core\n" + string.Concat(switches.Select(word => $"#define {word}\n"));
-        Attach(ShaderType.VertexShader, header + Source(name + ".vert"));
-        Attach(ShaderType.FragmentShader, header + Source(name + ".frag"));
+        uint[] stages = [Attach(ShaderType.VertexShader, header + Source(name + ".vert")),
+            Attach(ShaderType.FragmentShader, header + Source(name + ".frag"))];
         Gl.LinkProgram(_program);
         if (Gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
             throw Refusal(Gl.GetProgramInfoLog(_program));
+        // A stage marked for deletion goes, with what the compiler made of it, only once no program holds it.
+        foreach (uint stage in stages)
+            Gl.DetachShader(_program, stage);
     }
 
     public void Use() => Gl.UseProgram(_program);
@@ -46,7 +49,7 @@ internal sealed class Shader
     private int Find(string uniform) =>
         _uniforms.TryGetValue(uniform, out int place) ? place : _uniforms[uniform] = Gl.GetUniformLocation(_program, uniform);
 
-    private void Attach(ShaderType type, string source)
+    private uint Attach(ShaderType type, string source)
     {
         uint stage = Gl.CreateShader(type);
         Gl.ShaderSource(stage, source);
@@ -55,5 +58,6 @@ internal sealed class Shader
             throw Refusal(Gl.GetShaderInfoLog(stage));
         Gl.AttachShader(_program, stage);
         Gl.DeleteShader(stage);
+        return stage;
     }
 }

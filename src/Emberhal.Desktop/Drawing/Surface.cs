@@ -18,10 +18,15 @@ internal sealed class Surface : IDisposable
             return;
         _stencil = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _stencil);
-        Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)width, (uint)height);
-        Gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer, _stencil);
+        // Nothing tests depth, so a stencil of its own takes a quarter of the memory of one packed with a depth; a driver
+        // that cannot draw with it alone gets the packed one.
+        Attach(InternalFormat.StencilIndex8, FramebufferAttachment.StencilAttachment, width, height);
+        if (Gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer) != GLEnum.FramebufferComplete)
+        {
+            Gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer, FramebufferAttachment.StencilAttachment, RenderbufferTarget.Renderbuffer, 0);
+            Attach(InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment, width, height);
+        }
     }
 
     public GpuTexture Texture { get; }
@@ -52,6 +57,12 @@ internal sealed class Surface : IDisposable
         Gl.DeleteFramebuffer(_framebuffer);
         Gl.DeleteRenderbuffer(_stencil);
         Texture.Dispose();
+    }
+
+    private void Attach(InternalFormat format, FramebufferAttachment attachment, int width, int height)
+    {
+        Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)width, (uint)height);
+        Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, _stencil);
     }
 
     private static (int X, int Y, uint Width, uint Height) Whole(Rect pixels)
