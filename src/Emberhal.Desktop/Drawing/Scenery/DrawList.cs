@@ -36,9 +36,8 @@ internal sealed class DrawList
 
     private void AddMasked(Renderer renderer)
     {
-        // Only a plain sprite's frame covers no more than its bounds; what a material or bones move may go beyond them.
-        bool isFrame = renderer is SpriteRenderer { Sprite: not null, Texture: null, Picture: null, Material: null }
-            && !renderer.Has<BoneChain>();
+        // A sprite's frame or texture covers no more than its bounds; what a material or bones move may go beyond them.
+        bool isFrame = renderer is SpriteRenderer { Picture: null, Material: null } && !renderer.Has<BoneChain>();
         var reach = isFrame ? renderer.Bounds : (Rect?)null;
         MaskedReach = (AnyIsMasked ? MaskedReach : reach) is { } known && reach is { } more
             ? Rect.Between(Vector2.Min(known.Min, more.Min), Vector2.Max(known.Max, more.Max))
