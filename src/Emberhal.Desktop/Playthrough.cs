@@ -37,6 +37,7 @@ internal sealed class Playthrough(Options options, string dataFolder) : IDisposa
     public void Begin()
     {
         App.Begin();
+        LocaText.ReadAhead();
         _hasStarted = true;
         _script = options.Script is { } file ? InputScript.Load(file) : null;
         Began?.Invoke();

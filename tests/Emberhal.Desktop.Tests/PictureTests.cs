@@ -57,6 +57,26 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(["black", "white", "black", "white"], rows.Select(y => photo.Hue(2.15f, y)));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(", Effect: { Kind: Wobble, Strength: 0 }")]
+    public void AMaskedSpriteIsShapedByTheMaskUnderItAwayFromTheMiddleAndThroughADraft(string effect)
+    {
+        var photo = new Photo(_desk, $$"""
+            objects:
+              Camera: { Camera: { Size: 5, Background: '000000'{{effect}} } }
+              Oval: { at: [1.5, 2], scale: 3, SpriteMask: { Sprite: portal-mask } }
+              Pool:
+                at: [1.5, 2]
+                scale: 3
+                SpriteRenderer: { Sprite: river-water, Lit: false, MaskInteraction: VisibleInsideMask }
+              Far oval: { at: [-3, -3], scale: 3, SpriteMask: { Sprite: portal-mask } }
+            """);
+
+        Assert.NotEqual("black", photo.Hue(1.5f, 2));
+        Assert.Equal("black", photo.Hue(1.5f + 2.15f, 2));
+    }
+
     [Fact]
     public void SecondCamerasShowAFarPlaceUprightOnASpriteOnAQuadAndTurnedInAViewport()
     {

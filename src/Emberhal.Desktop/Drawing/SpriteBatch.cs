@@ -27,6 +27,7 @@ internal sealed unsafe class SpriteBatch
     private Switches _switches;
     private Matrix3x2 _toClip;
     private Rect _bounds;
+    private Rect _viewport;
     private LightMap? _light;
     private bool _cutsOut;
     private bool _covers;
@@ -69,7 +70,7 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         Surface.Aim(surface, pixels);
-        _bounds = pixels;
+        (_bounds, _viewport) = (pixels, pixels);
         // The screen's first row is its lowest, a texture's its highest.
         (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
         _isInPixels = false;
@@ -87,6 +88,21 @@ internal sealed unsafe class SpriteBatch
     {
         Flush();
         Surface.Clip(pixels.Overlap(_bounds));
+    }
+
+    /// <summary>Lets all the pixels that it is confined to change again.</summary>
+    public void Unclip()
+    {
+        Flush();
+        Surface.Clip(_bounds);
+    }
+
+    /// <summary>The pixels, with one to spare all round, that an area of the world would cover if it were drawn now.</summary>
+    public Rect PixelsOf(Rect area)
+    {
+        var clip = area.Transformed(_toClip);
+        return Rect.Between(_viewport.PointAt((clip.Min + Vector2.One) / 2), _viewport.PointAt((clip.Max + Vector2.One) / 2))
+            .Shrunk(-1, -1);
     }
 
     /// <summary>The light that falls on lit ink from now on.</summary>

@@ -9,18 +9,26 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
 
     private (MaskInteraction Interaction, uint Bit) _applied;
 
-    public void Stamp(in View view)
+    /// <summary>
+    /// Stamps the masks in view into the stencil; where the part of the world that masked renderers draw on is known, only
+    /// there, since nothing else reads it.
+    /// </summary>
+    public void Stamp(in View view, Rect? reach)
     {
+        if (reach is { } area)
+            batch.Clip(batch.PixelsOf(area));
         Gl.StencilMask(AllChannels);
         Gl.Clear(ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit);
         Gl.Enable(EnableCap.StencilTest);
         Gl.StencilFunc(StencilFunction.Always, (int)AllChannels, AllChannels);
         Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
         batch.CutOut(true);
-        StampShapes(view);
+        StampShapes(view, reach);
         batch.CutOut(false);
         Gl.StencilMask(0);
         Gl.Disable(EnableCap.StencilTest);
+        if (reach is not null)
+            batch.Unclip();
     }
 
     /// <summary>Lets through what the renderer asks for; everything when there is none.</summary>
@@ -45,12 +53,14 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
 
     private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
 
-    private void StampShapes(in View view)
+    private void StampShapes(in View view, Rect? reach)
     {
         uint bit = 0;
         foreach (var mask in World.All<SpriteMask>())
         {
-            if (mask is not { Enabled: true, Sprite: { } sprite } || !view.Sees(sprite.Bounds.Transformed(mask.Owner.LocalToWorld)))
+            if (mask is not { Enabled: true, Sprite: { } sprite }
+                || !view.Sees(sprite.Bounds.Transformed(mask.Owner.LocalToWorld))
+                || reach is { } area && mask.Bounds.Overlap(area) is not { Width: > 0, Height: > 0 })
                 continue;
             if (bit != BitOf(mask))
             {

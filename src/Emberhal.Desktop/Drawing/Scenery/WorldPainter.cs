@@ -157,7 +157,7 @@ internal sealed class WorldPainter
             return;
 
         if (_renderers.AnyIsMasked)
-            _masks.Stamp(view);
+            _masks.Stamp(view, _renderers.MaskedReach);
         foreach (var renderer in _renderers.BackToFront)
         {
             _batch.Illuminate(_lighting.MapOf(renderer.Layer));

@@ -33,6 +33,25 @@ public class LocalisationTests
     }
 
     [Fact]
+    public void ATableReadAheadAnswersAndTellsItsMistakesWhenFirstAskedFor()
+    {
+        using var game = Showing("Text");
+        string cells = string.Join('$', Enumerable.Range(1, 21));
+        game.Content[TableFile] = string.Join("\n", "header", "$$$Short$Kurz", $"$$$Cold${cells}");
+        game.Start();
+
+        ReadAhead();
+        // Time for the table to be read, which must not tell yet.
+        Thread.Sleep(100);
+        Assert.DoesNotContain(game.Log.Warnings, line => line.Contains("csv"));
+
+        MainMenu.SetLanguage(LocaLanguage.German);
+        Assert.Equal("1", GetTranslation("Cold"));
+        Assert.Equal(
+            "ERROR in Reading csv! Won't find translation of: Short", game.Log.Warnings.Single(line => line.Contains("csv")));
+    }
+
+    [Fact]
     public void WithoutATableATextStaysAsItIs()
     {
         using var game = TestGame.OfScene("objects: {}", typeof(LocaText).Assembly);
