@@ -117,6 +117,20 @@ public class DialogueTests
         }
     }
 
+    // Keys do not walk while a dialogue holds the game, but one still held as it closes walks on at once.
+    [Theory]
+    [InlineData("wait 0.3; press Right; wait 2; expect player at 1 1")]
+    [InlineData("wait 0.3; press Space; hold Right 1.2; expect player at 1 1; hold Right 1.5; expect not player at 1 1")]
+    public void ArrowsGivenWhileADialogueOpensAtTheStartOfALevel(string keys)
+    {
+        using var game = Level.Start("########\n#@.....#\n########", """
+            objects:
+              doubt: { template: Thought, remove: [Collectible], Page/Panel/Text/LocaText: { m_sOriginalText: So cold. } }
+              opening: { DelayedTrigger: { fInitalDelay: 0.1, Actions: [[doubt/Dialogue.StartDialogue]] } }
+            """);
+        game.Play(keys);
+    }
+
     // Closing a thought in a bubble and opening the next one happen in the frame of the press, which must not read on twice.
     [Fact]
     public void APressThatEndsOneDialogueDoesNotReadOnInTheNext()
