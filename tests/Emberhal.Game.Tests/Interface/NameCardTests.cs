@@ -16,6 +16,7 @@ public class NameCardTests
     [InlineData("the chapter screen", null, null)]
     [InlineData("a retry", null, null)]
     [InlineData("a death", null, null)]
+    [InlineData("a death in the sleep", null, null)]
     public void ALevelIsNamedWhenItIsEnteredButNotAfterARetryNorRightAfterTheChapterScreen(
         string wayIn, string? chapter, string? title)
     {
@@ -67,6 +68,14 @@ public class NameCardTests
                 dying.Player().ScriptedHit(GameUnit.LethalDamage);
                 dying.PlayUntilReloaded("wait 0.1");
                 return dying;
+            case "a death in the sleep":
+                var sleeping = new TinyStory().WithFirstRoom()
+                    .With("02-Evening", "#N##\n#.F#\n####", "legend: { F: Campfire }")
+                    .With("dream-Night", "####\n#..#\n####").Start();
+                sleeping.Play($"up; until scene 02; wait {CardSeconds}; until ready; press Right; wait 6.5");
+                sleeping.Player().ScriptedHit(100);
+                sleeping.PlayUntilReloaded("wait 0.1");
+                return sleeping;
             default:
                 var dreaming = new TinyStory().WithFirstRoom()
                     .With("02-Evening", "#N#####\n#..F..#\n#######", "legend: { F: Campfire }")
