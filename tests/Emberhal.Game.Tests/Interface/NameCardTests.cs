@@ -41,6 +41,15 @@ public class NameCardTests
         Assert.False(card.Owner.Active, "The card stays.");
     }
 
+    [Fact]
+    public void TheCardMakesWayForTheMenu()
+    {
+        using var game = ShortStory.InLevel(2);
+        Assert.True(game.Find<NameCard>().Owner.Active);
+        game.Play($"{Open}; expect Options shown");
+        Assert.False(game.Find<NameCard>().Owner.Active);
+    }
+
     private static TestGame Enter(string wayIn)
     {
         switch (wayIn)

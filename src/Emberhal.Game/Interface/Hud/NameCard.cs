@@ -33,6 +33,13 @@ public sealed class NameCard : Component
         StartRoutine(Show(Owner.GetOrAdd<Group>()));
     }
 
+    // It has said its piece by the time anybody opens the menu over it.
+    protected override void OnFrame()
+    {
+        if (MainMenu.IsMenuOpen())
+            Owner.Active = false;
+    }
+
     private IEnumerable<Wait> Show(Group group)
     {
         group.Alpha = 0;
