@@ -74,14 +74,14 @@ public class DialogueTests
     {
         using var game = Level.Room(Room, Cast);
         game.Data["preferences.json"] = $$"""{ "language": {{(int)language}} }""";
-        game.Develop().Play($"down; wait 0.5; press Enter; wait 2; expect text {key}");
+        game.Develop().Play($"down; wait 2; expect text {key}");
     }
 
     [Fact]
     public void AThoughtComesSlowlyOnceAndAtOnceAfterARestart()
     {
         using var game = Level.Start(Room, Cast);
-        game.Play("down; wait 0.5; press Enter; wait 2; expect text So cold");
+        game.Play("down; wait 2; expect text So cold");
         Assert.True(game.Find<Image>("GameInfoPanel").Enabled);
         game.Play("press Enter; until ready; up; down; expect ready");
         Assert.False(game.Find<Image>("GameInfoPanel").Enabled);
@@ -89,16 +89,60 @@ public class DialogueTests
         game.Play("hold R 1; wait 1; down; expect text So cold; press Enter; wait 0.4; expect ready");
     }
 
+    // A press while the page fades in or the scroll flies reads on once it is fully open; one before the line shows brings it.
     [Theory]
-    [InlineData("down", "doubt", "So cold", "wait 0.5; expect ready")]
-    [InlineData("right 3; down", "elder", "Alpha", "wait 0.05; expect text Beta")]
-    public void APressWhileADialogueOpensShowsItAtOnceAndTheNextReadsOn(string approach, string speaker, string line, string then)
+    [InlineData("down", "doubt", 1.5f, true)]
+    [InlineData("right; down", "note", 1, true)]
+    [InlineData("right 3; down", "elder", 0, false)]
+    public void APressWhileADialogueOpensIsNotLost(string approach, string speaker, float opening, bool readsOn)
     {
         using var game = Level.Start(Room, Cast);
-        game.Play($"{approach}; wait 0.2; press Space; wait 0.05; expect text {line}; expect not ready");
-        if (game.Object(speaker).GetInChildren<Group>(includeInactive: true) is { } page)
-            Assert.Equal(1, page.Alpha);
-        game.Play($"press Space; {then}");
+        game.Play($"{approach}; wait 0.2; press Space; wait 0.05; expect not ready");
+        var page = game.Object(speaker).GetInChildren<Group>(includeInactive: true);
+        float fullest = 0;
+        float open = game.RunUntil(() =>
+        {
+            fullest = Math.Max(fullest, page?.Alpha ?? 1);
+            return !game.Find<Dialogue>(speaker).IsOpen || game.Object(speaker).GetInChildren<TextBubble>(includeInactive: true) is { Owner.Active: true };
+        }, 3);
+        if (readsOn)
+        {
+            Assert.Equal(1, fullest);
+            Assert.True(open > opening - 0.3f, $"The dialogue closed {open} s after the press, before it was fully open.");
+            game.Play("wait 1.5; expect ready");
+        }
+        else
+        {
+            game.Play("wait 1; expect text Alpha; press Space; wait 0.05; expect text Beta");
+        }
+    }
+
+    // Keys do not walk while a dialogue holds the game, but one still held as it closes walks on at once.
+    [Theory]
+    [InlineData("wait 0.3; press Right; wait 2; expect player at 1 1")]
+    [InlineData("wait 0.3; press Space; hold Right 1.2; expect player at 1 1; hold Right 1.5; expect not player at 1 1")]
+    public void ArrowsGivenWhileADialogueOpensAtTheStartOfALevel(string keys)
+    {
+        using var game = Level.Start("########\n#@.....#\n########", """
+            objects:
+              doubt: { template: Thought, remove: [Collectible], Page/Panel/Text/LocaText: { m_sOriginalText: So cold. } }
+              opening: { DelayedTrigger: { fInitalDelay: 0.1, Actions: [[doubt/Dialogue.StartDialogue]] } }
+            """);
+        game.Play(keys);
+    }
+
+    // Closing a thought in a bubble and opening the next one happen in the frame of the press, which must not read on twice.
+    [Fact]
+    public void APressThatEndsOneDialogueDoesNotReadOnInTheNext()
+    {
+        using var game = Level.Start(Room, Cast + """
+              first:
+                template: Speech
+                Dialogue: { m_Type: thouhgts, OnDialgueEnded: doubt/Dialogue.StartDialogue }
+                NPCDialogueLines: { Lines: One }
+              opening: { DelayedTrigger: { fInitalDelay: 0.5, Actions: [[first/Dialogue.StartDialogue]] } }
+            """);
+        game.Play("until text One; wait 0.5; press Space; wait 0.05; expect not text One; wait 2.5; expect text So cold; talk; expect ready");
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public class MechanismTests
     public void APotRocksAndRattlesWhenWalkedIntoAndStandsStraightAgain(string pot)
     {
         using var game = Level.Start("#@u#", $"legend: {{ u: {pot} }}");
-        var thing = game.Find<Wobble>().Owner;
+        var thing = game.Find<Wobble>(pot).Owner;
         var (leaned, rattled) = (0f, false);
         game.Play("right");
         for (int frame = 0; frame < Clock.FramesPerSecond; frame++, game.Step())

@@ -144,6 +144,8 @@ public sealed partial class PlayerControl : Component
             GetAllInChildren<UIButtonActivated>(includeInactive: true).Find(item => item.m_Button?.Owner.SiblingIndex == place);
         if (item is { m_Button.Interactable: true })
             item.OnButtonClick();
+        else
+            item?.Refuse();
     }
 
     private void TryOutRangedWeapon()

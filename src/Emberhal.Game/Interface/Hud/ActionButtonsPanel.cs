@@ -26,6 +26,7 @@ public sealed class ActionButtonsPanel : Component
     /// <summary>The shape each button had in the row before a portrait row or a pad's seat reshaped it.</summary>
     private readonly Dictionary<Box, BoxShape> _rowShapes = [];
     private bool wasmenuopen;
+    private bool _locked;
 
     /// <summary>A further item would have no button to use it with.</summary>
     public bool AreAllPadButtonsTaken =>
@@ -44,7 +45,7 @@ public sealed class ActionButtonsPanel : Component
         if (World.Find<PlayerControl>(includeInactive: true) is not { } player)
             return;
         player.GetAllInChildren(_items);
-        bool locked = AreItemsLocked();
+        bool locked = _locked = AreItemsLocked();
         if (player.Owner.ActiveInHierarchy)
             ShowItems(locked);
 
@@ -207,10 +208,20 @@ public sealed class ActionButtonsPanel : Component
         button.Owner.LocalScale = new Vector2(scale);
     }
 
-    private static void Click(Button? button)
+    private void Click(Button? button)
     {
-        if (button is { IsUsable: true, IsBeingRemoved: false })
+        if (button is not { IsBeingRemoved: false })
+            return;
+        if (button.IsUsable)
+        {
             button.OnClick.Raise();
+            return;
+        }
+        foreach (var item in _items)
+        {
+            if (item.m_Button == button && !_locked)
+                item.Refuse();
+        }
     }
 
     private void RemoveStaleButtons(SceneObject holder)

@@ -48,6 +48,13 @@ public sealed partial class UIButtonActivated : Component
             Owner.Remove();
     }
 
+    /// <summary>Answers a press that finds the item of no use where the character stands: she shakes her head, with the sound of a lock.</summary>
+    public void Refuse()
+    {
+        if (GetInParents<PlayerControl>() is { Enabled: true, m_GU.m_iHealth: > 0 } player)
+            player.GetInChildren<SpriteAnimator>()?.Get<Wobble>()?.Shake(EDirection.right);
+    }
+
     protected override void OnFrame()
     {
         if (animationRunning)

@@ -57,10 +57,9 @@ public sealed partial class BetweenLevels : Component
 
     private void ShowChapter(int level)
     {
-        var story = Story.GetCurrentStory();
-        string[] parts = story.GetChapterDisplayNameFromStoryIndex(story.BuildIndexToStoryIndex(level)).Split('-');
-        Title?.SetText($"{LocaText.GetTranslation("CHAPTER")} {parts[0]}");
-        Subtitle?.SetText(Capitals.Of(parts.ElementAtOrDefault(1)?.Trim() ?? "Subtitle", MainMenu.GetLanguage()));
+        string[] parts = ChapterLines.PartsOf(level);
+        Title?.SetText(ChapterLines.Chapter(parts[0]));
+        Subtitle?.SetText(ChapterLines.Heading(parts.ElementAtOrDefault(1) ?? "Subtitle"));
     }
 
     private void ShowBackground(int level)

@@ -30,8 +30,10 @@ public sealed partial class Dialogue : Component
     private bool bWasSpriteEnabled;
     private bool m_bEndDialogueRunning;
 
-    // A press while the dialogue opens finishes the opening rather than being lost; the press that opened it does not count.
+    // No press during the opening is lost. Before its line is on screen a press brings the line at once; once the line shows,
+    // a press is kept and reads on as soon as the opening is over, so that the line was seen. The press that opened it does not count.
     private bool m_bHurried;
+    private bool m_bReadOnKept;
     private int m_iOpeningFrame;
 
     /// <summary>From the beginning of the opening to the end of the closing.</summary>
@@ -63,7 +65,7 @@ public sealed partial class Dialogue : Component
         }
         if (collector is not null && IsTalk)
             TurnToEachOther(collector);
-        (IsOpen, m_bHurried, m_iOpeningFrame) = (true, false, Clock.Frame);
+        (IsOpen, m_bHurried, m_bReadOnKept, m_iOpeningFrame) = (true, false, false, Clock.Frame);
         m_iCurrentTextPartIndex = -1;
         ProceedDialogue();
         FadeDialogueIn = StartRoutine(Open());
@@ -119,10 +121,11 @@ public sealed partial class Dialogue : Component
         }
         else if (IsOpening)
         {
-            m_bHurried |= Clock.Frame > m_iOpeningFrame && WantsToProceed();
+            KeepPressWhileOpening();
         }
-        else if (IsShown && WantsToProceed())
+        else if (IsShown && (m_bReadOnKept || WantsToProceed()))
         {
+            m_bReadOnKept = false;
             ProceedDialogue();
         }
     }
@@ -138,6 +141,16 @@ public sealed partial class Dialogue : Component
         if (IsTalk)
             SetCameraZoom(false);
         ReturnToGame();
+    }
+
+    private void KeepPressWhileOpening()
+    {
+        if (Clock.Frame == m_iOpeningFrame || !WantsToProceed())
+            return;
+        if (IsShown)
+            m_bReadOnKept = true;
+        else
+            m_bHurried = true;
     }
 
     private static bool WantsToProceed() =>
@@ -193,7 +206,7 @@ public sealed partial class Dialogue : Component
 
     private IEnumerable<Wait> Close(bool success)
     {
-        (m_bEndDialogueRunning, m_bHurried) = (true, false);
+        (m_bEndDialogueRunning, m_bHurried, m_bReadOnKept) = (true, false, false);
         m_AudioSource.Stop();
         m_AudioSource.PlayOnce(m_DialogueSoundEnd);
         if (m_SpeechBubble is not null)

@@ -34,6 +34,8 @@ public sealed partial class LevelManager
         }
         else if (type == LevelTransitionType.restart || (isDream && player?.Get<GameUnit>() is { m_iHealth: <= 0 }))
         {
+            // Who dies in the sleep wakes where the dream began, as after any other death.
+            s_iRetriedLevel = GetActiveLevel();
             ResumeFromSave();
         }
         else

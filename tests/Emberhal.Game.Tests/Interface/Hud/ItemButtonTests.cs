@@ -100,6 +100,39 @@ public class ItemButtonTests
         game.Play("right 2; item 1; until gate open; until not carries key");
     }
 
+    // The idol away from a niche, a key away from its lock: the press is answered, and nothing else happens.
+    [Theory]
+    [InlineData("item 1", "right", true)]
+    [InlineData("use pad; wait 0.1; press pad South", "right", true)]
+    [InlineData("item 1", "right 3", false)]
+    [InlineData("press Escape; wait 0.1; press Digit1", "right", false)]
+    public void AnItemThatWouldDoNothingHereAnswersThePressWithAShakeOfTheHead(string use, string walk, bool refused)
+    {
+        using var game = Level.Start("""
+            ####n#
+            #@i..#
+            ######
+            """, """
+            legend: { i: idol, n: Niche }
+            objects:
+              used: { active: false }
+              idol: { template: Item, SpriteRenderer: { Sprite: bat-idol }, UIButtonActivated: { m_OnActivate: used.Active true } }
+            """);
+        game.Play($"{walk}; wait 0.5");
+        var visual = game.Player().GetInChildren<SpriteAnimator>()!.Owner;
+        (float leaned, bool heard) = (0, false);
+        game.Play(InputScript.Parse($"{use}; wait 0.3"), () =>
+        {
+            leaned = Math.Max(leaned, Math.Abs(visual.LocalRotation));
+            heard |= Sounds.Voices.Any(voice => voice.Clip.Name == "locked");
+        });
+        Assert.Equal(refused, leaned > 1);
+        Assert.Equal(refused, heard);
+        Assert.Equal(walk == "right 3", game.Object("used").Active);
+        game.Play("wait 0.5");
+        Assert.Equal(0, visual.LocalRotation);
+    }
+
     [Theory]
     [InlineData("right", false)]
     [InlineData("right 2", true)]
