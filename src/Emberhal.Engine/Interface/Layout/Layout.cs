@@ -28,7 +28,7 @@ public static class Layout
     /// <summary>The length along an axis (0 across, 1 upward) that an object's content asks for.</summary>
     internal static float Preferred(SceneObject item, int axis)
     {
-        var parts = Parts.Of(item);
+        var parts = Parts.Of(item, withGraphic: true);
         if (parts.Hint is { Enabled: true } hint && hint.Preferred[axis] >= 0)
             return hint.Preferred[axis];
         if (parts.Stack is { Enabled: true } stack)
@@ -75,7 +75,8 @@ public static class Layout
     private readonly record struct Parts(
         Stack? Stack, ContentFitter? Content, AspectFitter? Aspect, LayoutHint? Hint, Graphic? Graphic)
     {
-        public static Parts Of(SceneObject item)
+        /// <remarks>A graphic is of a kind that others derive from, which takes longer to ask, so it is looked for on demand.</remarks>
+        public static Parts Of(SceneObject item, bool withGraphic = false)
         {
             Stack? stack = null;
             ContentFitter? content = null;
@@ -98,8 +99,9 @@ public static class Layout
                     case LayoutHint first:
                         hint ??= first;
                         break;
-                    case Graphic first:
-                        graphic ??= first;
+                    default:
+                        if (withGraphic)
+                            graphic ??= component as Graphic;
                         break;
                 }
             }
