@@ -28,23 +28,25 @@ public static class Layout
     /// <summary>The length along an axis (0 across, 1 upward) that an object's content asks for.</summary>
     internal static float Preferred(SceneObject item, int axis)
     {
-        if (item.Get<LayoutHint>() is { Enabled: true } hint && hint.Preferred[axis] >= 0)
+        var parts = Parts.Of(item, withGraphic: true);
+        if (parts.Hint is { Enabled: true } hint && hint.Preferred[axis] >= 0)
             return hint.Preferred[axis];
-        if (item.Get<Stack>() is { Enabled: true } stack)
+        if (parts.Stack is { Enabled: true } stack)
             return stack.Preferred(axis);
-        return item.Get<Graphic>()?.PreferredLength(axis) ?? 0;
+        return parts.Graphic?.PreferredLength(axis) ?? 0;
     }
 
     private static void Arrange(SceneObject item, int axis)
     {
+        var parts = Parts.Of(item);
         if (item.Box is { } box)
-            Fit(box, axis);
-        ArrangeChildren(item, axis);
+            Fit(box, axis, parts);
+        ArrangeChildren(item, axis, parts.Stack);
     }
 
-    private static void ArrangeChildren(SceneObject item, int axis)
+    private static void ArrangeChildren(SceneObject item, int axis, Stack? stack)
     {
-        if (item.Get<Stack>() is { Enabled: true } stack)
+        if (stack is { Enabled: true })
             stack.Arrange(axis);
         foreach (var child in item.ChildList)
         {
@@ -53,16 +55,57 @@ public static class Layout
         }
     }
 
-    private static void Fit(Box box, int axis)
+    private static void Fit(Box box, int axis, Parts parts)
     {
-        if (box.Get<ContentFitter>() is { Enabled: true } content)
+        if (parts.Content is { Enabled: true } content)
             content.Fit(box, axis);
-        if (box.Get<AspectFitter>() is not { Enabled: true } aspect)
+        if (parts.Aspect is not { Enabled: true } aspect)
             return;
 
         float width = box.Size.X;
         aspect.Fit(box);
         if (axis == 1 && box.Size.X != width)
-            ArrangeChildren(box.Owner, 0);
+            ArrangeChildren(box.Owner, 0, parts.Stack);
+    }
+
+    /// <summary>
+    /// The first of each kind of component that lays an object out, found in one look through its components. The pass
+    /// meets every object of the interface twice a frame, and asking for each kind apart was most of its time.
+    /// </summary>
+    private readonly record struct Parts(
+        Stack? Stack, ContentFitter? Content, AspectFitter? Aspect, LayoutHint? Hint, Graphic? Graphic)
+    {
+        /// <remarks>A graphic is of a kind that others derive from, which takes longer to ask, so it is looked for on demand.</remarks>
+        public static Parts Of(SceneObject item, bool withGraphic = false)
+        {
+            Stack? stack = null;
+            ContentFitter? content = null;
+            AspectFitter? aspect = null;
+            LayoutHint? hint = null;
+            Graphic? graphic = null;
+            foreach (var component in item.ComponentList)
+            {
+                switch (component)
+                {
+                    case Stack first:
+                        stack ??= first;
+                        break;
+                    case ContentFitter first:
+                        content ??= first;
+                        break;
+                    case AspectFitter first:
+                        aspect ??= first;
+                        break;
+                    case LayoutHint first:
+                        hint ??= first;
+                        break;
+                    default:
+                        if (withGraphic)
+                            graphic ??= component as Graphic;
+                        break;
+                }
+            }
+            return new Parts(stack, content, aspect, hint, graphic);
+        }
     }
 }

@@ -16,6 +16,25 @@ public sealed partial class MoveAction
     public static int CompareWallItemTMUs(TileMapUnit x, TileMapUnit y) =>
         ProcessItemInWall(x, null) - ProcessItemInWall(y, null);
 
+    /// <summary>
+    /// As <see cref="CompareWallItemTMUs"/> orders them, equal ranks in the order of the field. Every step asks, so each item
+    /// is asked for its rank once and the list is sorted where it stands.
+    /// </summary>
+    private static void SortByRank(List<TileMapUnit> items)
+    {
+        Span<int> ranks = items.Count <= 8 ? stackalloc int[items.Count] : new int[items.Count];
+        for (int i = 0; i < items.Count; i++)
+            ranks[i] = ProcessItemInWall(items[i], null);
+        for (int sorted = 1; sorted < items.Count; sorted++)
+        {
+            for (int i = sorted; i > 0 && ranks[i - 1] > ranks[i]; i--)
+            {
+                (ranks[i - 1], ranks[i]) = (ranks[i], ranks[i - 1]);
+                (items[i - 1], items[i]) = (items[i], items[i - 1]);
+            }
+        }
+    }
+
     private static (int Rank, Func<GameUnit, bool> Work) Classify(TileMapUnit item)
     {
         if (item.Get<MultiWallNiche>() is { } niche)
@@ -51,7 +70,8 @@ public sealed partial class MoveAction
             return;
 
         var items = GameManager.Current.GetTileMapUnitsOnField(ahead, Mover);
-        foreach (var item in items.Order(Comparer<TileMapUnit>.Create(CompareWallItemTMUs)))
+        SortByRank(items);
+        foreach (var item in items)
         {
             // Only the character lets itself be held up on the way out.
             if (ProcessItemInWall(item, m_GU) <= NoWallItem || m_Type == EMoveType.exit && !Mover.Has<PlayerControl>())

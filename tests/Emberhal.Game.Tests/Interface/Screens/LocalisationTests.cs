@@ -139,6 +139,19 @@ public class LocalisationTests
     }
 
     [Theory]
+    [InlineData(LocaLanguage.English, "a <sprite name=\"key\"> b", "A <sprite name=\"key\"> B")]
+    [InlineData(LocaLanguage.English, "<sprite=0><sprite=1>go", "<sprite=0><sprite=1>GO")]
+    [InlineData(LocaLanguage.English, "x <b>y</b>", "X <B>Y</B>")]
+    [InlineData(LocaLanguage.English, "cut <sprite off", "CUT <SPRITE OFF")]
+    [InlineData(LocaLanguage.English, "a <", "A <")]
+    [InlineData(LocaLanguage.German, "Straße <sprite=ß>", "STRASSE <sprite=ß>")]
+    [InlineData(LocaLanguage.Turkish, "iki ılık", "İKİ ILIK")]
+    [InlineData(LocaLanguage.Greek, "Άλφα ώρα", "ΑΛΦΑ ΩΡΑ")]
+    [InlineData(LocaLanguage.English, "", "")]
+    public void CapitalsLeaveSpriteTagsAsTheyAre(LocaLanguage language, string text, string expected) =>
+        Assert.Equal(expected, Capitals.Of(text, language));
+
+    [Theory]
     [InlineData("turnOffIfLanguage", "German", true)]
     [InlineData("turnOffIfLanguage", "English", false)]
     [InlineData("turnOffIfNotLanguage", "German", false)]
