@@ -18,7 +18,8 @@ internal sealed class Surface : IDisposable
             return;
         _stencil = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _stencil);
-        Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)width, (uint)height);
+        Gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)Texture.Stored.X, (uint)Texture.Stored.Y);
         Gl.FramebufferRenderbuffer(
             FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
             RenderbufferTarget.Renderbuffer, _stencil);

@@ -13,14 +13,11 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
     {
         Gl.StencilMask(AllChannels);
         Gl.Clear(ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit);
-        Gl.Enable(EnableCap.StencilTest);
-        Gl.StencilFunc(StencilFunction.Always, (int)AllChannels, AllChannels);
         Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
         batch.CutOut(true);
         StampShapes(view);
         batch.CutOut(false);
-        Gl.StencilMask(0);
-        Gl.Disable(EnableCap.StencilTest);
+        batch.Test(default);
     }
 
     /// <summary>Lets through what the renderer asks for; everything when there is none.</summary>
@@ -31,16 +28,11 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
             : default;
         if (wanted == _applied)
             return;
-        batch.Flush();
         _applied = wanted;
-        if (_applied.Interaction == MaskInteraction.None)
-        {
-            Gl.Disable(EnableCap.StencilTest);
-            return;
-        }
-        Gl.Enable(EnableCap.StencilTest);
         bool inside = _applied.Interaction == MaskInteraction.VisibleInsideMask;
-        Gl.StencilFunc(inside ? StencilFunction.Notequal : StencilFunction.Equal, 0, _applied.Bit);
+        batch.Test(_applied.Interaction == MaskInteraction.None
+            ? default
+            : new StencilTest(inside ? StencilFunction.Notequal : StencilFunction.Equal, 0, _applied.Bit, 0));
     }
 
     private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
@@ -53,10 +45,7 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
             if (mask is not { Enabled: true, Sprite: { } sprite } || !view.Sees(sprite.Bounds.Transformed(mask.Owner.LocalToWorld)))
                 continue;
             if (bit != BitOf(mask))
-            {
-                batch.Flush();
-                Gl.StencilMask(bit = BitOf(mask));
-            }
+                batch.Test(new StencilTest(StencilFunction.Always, (int)AllChannels, AllChannels, bit = BitOf(mask)));
             batch.Draw(textures[sprite], sprite.Bounds, mask.Owner.LocalToWorld, new Ink(Color.Clear));
         }
     }
