@@ -71,6 +71,10 @@ public sealed class WaysOfDrawingTests : IDisposable
         DrawIn(masked: false, replacing: true);
         Assert.False(_batch.HasUnbuiltWays(toSurface: true));
 
+        // A mask of another channel that a scene to come holds is drawn through ahead too.
+        _batch.Foresee(maskedTest with { Bits = 4 });
+        Assert.True(_batch.HasUnbuiltWays(toSurface: false));
+
         void DrawIn(bool masked, bool replacing)
         {
             _batch.Test(masked ? maskedTest : default);

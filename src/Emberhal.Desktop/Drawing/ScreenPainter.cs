@@ -52,6 +52,8 @@ internal sealed class ScreenPainter
             if (draft.Scene != Scene.Active)
                 _world.MakeAhead(draft.Scene, draft.Size);
         }
+        while (_sheets.NextStencil() is { } test)
+            _batch.Foresee(test);
     }
 
     public void SaveScreenshot(string file)

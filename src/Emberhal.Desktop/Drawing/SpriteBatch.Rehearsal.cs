@@ -24,13 +24,7 @@ internal sealed unsafe partial class SpriteBatch
     public void Test(StencilTest test)
     {
         Flush();
-        _stencil = _stencils.FindIndex(known => known.Function == test.Function && known.Reference == test.Reference
-            && known.Bits == test.Bits && known.Writes == test.Writes);
-        if (_stencil < 0)
-        {
-            _stencil = _stencils.Count;
-            _stencils.Add(test);
-        }
+        _stencil = IndexOf(test);
         if (test.Function == 0)
         {
             Gl.StencilMask(0);
@@ -41,6 +35,9 @@ internal sealed unsafe partial class SpriteBatch
         Gl.StencilFunc(test.Function, test.Reference, test.Bits);
         Gl.StencilMask(test.Writes);
     }
+
+    /// <summary>A test that a scene that is coming draws with, whose ways are built as if it had been met.</summary>
+    public void Foresee(StencilTest test) => _hasMetMore |= _stencilsMet.Add(IndexOf(test));
 
     /// <summary>Whether some way of drawing into the screen, or into a surface where there is one, is still to be built.</summary>
     public bool HasUnbuiltWays(bool toSurface)
@@ -71,6 +68,16 @@ internal sealed unsafe partial class SpriteBatch
         }
         Test(default);
         _light = null;
+    }
+
+    private int IndexOf(StencilTest test)
+    {
+        int index = _stencils.FindIndex(known => known.Function == test.Function && known.Reference == test.Reference
+            && known.Bits == test.Bits && known.Writes == test.Writes);
+        if (index >= 0)
+            return index;
+        _stencils.Add(test);
+        return _stencils.Count - 1;
     }
 
     private void Note(Way way)

@@ -1,3 +1,4 @@
+using Emberhal.Game;
 using Silk.NET.OpenGL;
 
 namespace Emberhal.Desktop;
@@ -29,11 +30,23 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
         if (wanted == _applied)
             return;
         _applied = wanted;
-        bool inside = _applied.Interaction == MaskInteraction.VisibleInsideMask;
-        batch.Test(_applied.Interaction == MaskInteraction.None
-            ? default
-            : new StencilTest(inside ? StencilFunction.Notequal : StencilFunction.Equal, 0, _applied.Bit, 0));
+        batch.Test(_applied.Interaction == MaskInteraction.None ? default : Letting(_applied.Interaction, _applied.Bit));
     }
+
+    /// <summary>The tests of the stencil that a component of a scene or of a template makes the masks draw with.</summary>
+    public static StencilTest[] TestsOf(Component component) => component switch
+    {
+        SpriteMask mask => [Stamping(BitOf(mask))],
+        Renderer { MaskInteraction: not MaskInteraction.None and var interaction } renderer => [Letting(interaction, BitOf(renderer))],
+        SetSpriteRendererMaskInteraction { m_SetTo: not MaskInteraction.None and var interaction } setter
+            when setter.Owner.Get<SpriteRenderer>() is { } renderer => [Letting(interaction, BitOf(renderer))],
+        _ => [],
+    };
+
+    private static StencilTest Stamping(uint bit) => new(StencilFunction.Always, (int)AllChannels, AllChannels, bit);
+
+    private static StencilTest Letting(MaskInteraction interaction, uint bit) =>
+        new(interaction == MaskInteraction.VisibleInsideMask ? StencilFunction.Notequal : StencilFunction.Equal, 0, bit, 0);
 
     private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
 
@@ -45,7 +58,7 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
             if (mask is not { Enabled: true, Sprite: { } sprite } || !view.Sees(sprite.Bounds.Transformed(mask.Owner.LocalToWorld)))
                 continue;
             if (bit != BitOf(mask))
-                batch.Test(new StencilTest(StencilFunction.Always, (int)AllChannels, AllChannels, bit = BitOf(mask)));
+                batch.Test(Stamping(bit = BitOf(mask)));
             batch.Draw(textures[sprite], sprite.Bounds, mask.Owner.LocalToWorld, new Ink(Color.Clear));
         }
     }
