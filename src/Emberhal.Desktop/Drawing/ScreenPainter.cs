@@ -31,6 +31,9 @@ internal sealed class ScreenPainter
         PrepareAhead();
     }
 
+    /// <inheritdoc cref="WorldPainter.RehearseWaysIfDark"/>
+    public void AfterShowing() => _world.RehearseWaysIfDark();
+
     /// <summary>
     /// Puts some of the pictures that the next scenes need on the graphics card, a share in every frame, and makes the
     /// surfaces that they draw into.

@@ -13,6 +13,8 @@ internal sealed class WorldPainter
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
     private bool _isRehearsalDue;
+    private bool _isDarkBeforeALoad;
+    private int _loads;
 
     public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases)
     {
@@ -29,12 +31,11 @@ internal sealed class WorldPainter
         _batch.BeginScreen();
         if (!IsFilled(App.Device.SafeArea, open))
             Surface.Clear(Color.Black);
-        if (open is not { Width: > 0, Height: > 0 })
-        {
-            if (_isRehearsalDue)
-                Rehearse();
-            RehearseWays();
-        }
+        bool isDark = open is not { Width: > 0, Height: > 0 };
+        if (_isRehearsalDue && isDark)
+            Rehearse();
+        // The dark that a scene opens with is its first frame's, which is to be quick.
+        (_isDarkBeforeALoad, _loads) = (isDark && _loads == Scene.LoadCount, Scene.LoadCount);
         foreach (var camera in _cameras)
             Draw(camera, open);
         _batch.Flush();
@@ -74,9 +75,16 @@ internal sealed class WorldPainter
     }
 
     /// <summary>
-    /// Draws nothing, in a pixel of the screen and of the draft made last, in the ways of drawing that the driver has not
-    /// built yet; the screen is painted over afterwards, and a draft before it is used.
+    /// After a frame in which nothing of the world was seen has been shown, so that the screen stays dark while the driver
+    /// builds, as at the end of a fade: draws nothing, in a pixel of the screen and of the draft made last, in the ways of drawing that the driver
+    /// has not built yet. The next frame paints over the screen, and a draft is cleared before it is used.
     /// </summary>
+    public void RehearseWaysIfDark()
+    {
+        if (_isDarkBeforeALoad)
+            RehearseWays();
+    }
+
     private void RehearseWays()
     {
         var pixel = new Rect(0, 0, 1, 1);
