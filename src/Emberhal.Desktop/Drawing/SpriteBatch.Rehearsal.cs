@@ -44,7 +44,12 @@ internal sealed unsafe partial class SpriteBatch
     {
         if (_hasMetMore)
             ListUnbuilt();
-        return _unbuilt.Exists(way => toSurface || !way.ToSurface);
+        foreach (var way in _unbuilt)
+        {
+            if (toSurface || !way.ToSurface)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Draws nothing in each of those ways into some pixels of the screen or the surface, which are painted over later.</summary>
@@ -72,20 +77,31 @@ internal sealed unsafe partial class SpriteBatch
 
     private int IndexOf(StencilTest test)
     {
-        int index = _stencils.FindIndex(known => known.Function == test.Function && known.Reference == test.Reference
-            && known.Bits == test.Bits && known.Writes == test.Writes);
-        if (index >= 0)
-            return index;
+        // A loop, since a query would allocate in every frame that draws through a mask.
+        for (int index = 0; index < _stencils.Count; index++)
+        {
+            var known = _stencils[index];
+            if (known.Function == test.Function && known.Reference == test.Reference && known.Bits == test.Bits
+                && known.Writes == test.Writes)
+                return index;
+        }
         _stencils.Add(test);
         return _stencils.Count - 1;
     }
 
-    private void Note(Way way)
+    /// <summary>Notes the way that the batch draws in now. Called for every run that it draws, so it allocates nothing.</summary>
+    private void NoteWay()
     {
-        if (!_built.Add(way.Key))
+        int key = Way.KeyOf(_switches, _replaces, _stencil, _isOnSurface);
+        if (!_built.Add(key))
             return;
-        _hasMetMore |= _switchesMet.Add((int)way.Switches) | _replacingMet.Add(way.Replaces) | _stencilsMet.Add(way.Stencil);
-        _unbuilt.RemoveAll(unbuilt => unbuilt.Key == way.Key);
+        _hasMetMore |= _switchesMet.Add((int)_switches) | _replacingMet.Add(_replaces) | _stencilsMet.Add(_stencil);
+        // A loop: a query here would make its closure in every call, also in those that return above.
+        for (int index = _unbuilt.Count - 1; index >= 0; index--)
+        {
+            if (_unbuilt[index].Key == key)
+                _unbuilt.RemoveAt(index);
+        }
     }
 
     private void ListUnbuilt()
@@ -120,7 +136,10 @@ internal sealed unsafe partial class SpriteBatch
     /// <summary>What the driver tells its programs apart by, as far as the batch draws differently.</summary>
     private readonly record struct Way(Switches Switches, bool Replaces, int Stencil, bool ToSurface)
     {
-        public int Key => (int)Switches | (Replaces ? 16 : 0) | (ToSurface ? 32 : 0) | Stencil << 6;
+        public int Key => KeyOf(Switches, Replaces, Stencil, ToSurface);
+
+        public static int KeyOf(Switches switches, bool replaces, int stencil, bool toSurface) =>
+            (int)switches | (replaces ? 16 : 0) | (toSurface ? 32 : 0) | stencil << 6;
     }
 }
 

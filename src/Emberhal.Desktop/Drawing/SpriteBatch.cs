@@ -162,7 +162,7 @@ internal sealed unsafe partial class SpriteBatch
         if (_count == 0)
             return;
         UseShader();
-        Note(new Way(_switches, _replaces, _stencil, _isOnSurface));
+        NoteWay();
         if (_replaces)
             Gl.Disable(EnableCap.Blend);
         Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
