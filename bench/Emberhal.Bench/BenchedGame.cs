@@ -75,6 +75,7 @@ internal sealed class BenchedGame : IDisposable
         SDL_PumpEvents();
         _painter!.Draw();
         _window!.Present();
+        _painter.AfterShowing();
     }
 
     /// <summary>What a frame that is not drawn still does in the game, where every frame is drawn.</summary>

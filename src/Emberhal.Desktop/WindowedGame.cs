@@ -84,5 +84,6 @@ internal sealed class WindowedGame(
     {
         painter.Draw();
         window.Present();
+        painter.AfterShowing();
     }
 }

@@ -30,8 +30,12 @@ internal sealed unsafe class GpuTexture : IDisposable
             TexelFormat.Polar => (InternalFormat.R32f, PixelFormat.Red, PixelType.Float),
             _ => (InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte),
         };
+        // A software driver builds its programs apart for pictures whose sides are powers of two and for the others, so a
+        // picture's texture is a texel wider or taller where its side is one. Nothing is drawn from that margin.
+        Stored = format == TexelFormat.Rgba ? new Vector2(ShapedAlike(width), ShapedAlike(height)) : Size;
         Bind(0);
-        Gl.TexImage2D(TextureTarget.Texture2D, 0, _stored, (uint)width, (uint)height, 0, _channels, _channelType, null);
+        Gl.TexImage2D(
+            TextureTarget.Texture2D, 0, _stored, (uint)Stored.X, (uint)Stored.Y, 0, _channels, _channelType, null);
         Choose(TextureParameterName.TextureMinFilter, format == TexelFormat.Flag ? GLEnum.Nearest : GLEnum.Linear);
         Choose(TextureParameterName.TextureMagFilter, format == TexelFormat.Flag ? GLEnum.Nearest : GLEnum.Linear);
         Choose(TextureParameterName.TextureWrapS, format == TexelFormat.Polar ? GLEnum.Repeat : GLEnum.ClampToEdge);
@@ -45,6 +49,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     public int Height { get; }
 
     public Vector2 Size => new(Width, Height);
+
+    /// <summary>The texels that the card holds, of which those beyond <see cref="Size"/> are never shown.</summary>
+    public Vector2 Stored { get; }
 
     /// <summary>For photographs and text, which should not show their pixels when they are enlarged.</summary>
     public bool IsSmooth { get; init; }
@@ -65,6 +72,13 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     public void Dispose() => Gl.DeleteTexture(Handle);
+
+    private static int ShapedAlike(int side)
+    {
+        while (int.IsPow2(side))
+            side++;
+        return side;
+    }
 
     private static void Choose(TextureParameterName parameter, GLEnum value) =>
         Gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);

@@ -37,6 +37,9 @@ internal sealed class ScreenPainter
         PrepareAhead();
     }
 
+    /// <inheritdoc cref="WorldPainter.RehearseWaysIfDark"/>
+    public void AfterShowing() => _world.RehearseWaysIfDark();
+
     /// <summary>
     /// Puts some of the pictures that the next scenes need on the graphics card, a share in every frame, and makes the
     /// surfaces that they draw into.
@@ -58,6 +61,8 @@ internal sealed class ScreenPainter
             if (draft.Scene != Scene.Active)
                 _world.MakeAhead(draft.Scene, draft.Size);
         }
+        while (_sheets.NextStencil() is { } test)
+            _batch.Foresee(test);
     }
 
     public void SaveScreenshot(string file)

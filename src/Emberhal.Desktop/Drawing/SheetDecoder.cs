@@ -7,7 +7,7 @@ namespace Emberhal.Desktop;
 /// <summary>
 /// Decodes the pictures that a scene opens with, on another thread and mostly long before they are seen. Of a tile's
 /// sheet it takes only the frames that the scene shows. It also tells the sizes of the drafts that the scene's cameras
-/// draw into before their effects.
+/// draw into before their effects, and how it draws through masks.
 /// </summary>
 internal sealed class SheetDecoder : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SheetDecoder : IDisposable
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), Lazy<PackedSheet>> _pictures = [];
     private readonly ConcurrentQueue<Ready> _ready = [];
     private readonly ConcurrentQueue<Draft> _drafts = [];
+    private readonly ConcurrentQueue<StencilTest> _stencils = [];
     private readonly ConcurrentDictionary<(string File, FrameChoice? Choice), bool> _taken = [];
     private readonly ConcurrentDictionary<Scene, Dictionary<SpriteSheet, FrameChoice?>> _opening = [];
 
@@ -28,6 +29,9 @@ internal sealed class SheetDecoder : IDisposable
     public Ready? NextReady() => _ready.TryDequeue(out var ready) ? ready : null;
 
     public Draft? NextDraft() => _drafts.TryDequeue(out var draft) ? draft : null;
+
+    /// <summary>A test of the stencil that a scene read lately, or the copies that it makes, may draw with.</summary>
+    public StencilTest? NextStencil() => _stencils.TryDequeue(out var test) ? test : null;
 
     /// <summary>
     /// One of a sheet's two pictures, which is not kept here any longer. If its turn has not come yet, it is decoded now.
@@ -98,25 +102,26 @@ internal sealed class SheetDecoder : IDisposable
     /// of a hit, and of those that such a copy makes in turn, so that the first copy does not wait for them. A figure that
     /// a template makes is left to the frame that first shows it: its sheets are large, and most are never made.
     /// </summary>
-    private static IEnumerable<Sprite> PicturesOfCopies(List<Component> makers)
+    private static IEnumerable<Sprite> PicturesOfCopies(List<Component> copied) =>
+        copied.SelectMany(component => component switch
+        {
+            SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
+            ParticleEmitter emitter => emitter.Frames,
+            _ => [],
+        });
+
+    /// <summary>The components of the templates that the scene's objects make copies of, and of those that they make.</summary>
+    private static List<Component> ComponentsOfCopies(List<Component> makers)
     {
         HashSet<Template> seen = [];
+        List<Component> copied = [];
         for (int depth = 0; depth < DeepestCopies && makers.Count > 0; depth++)
         {
             var copies = makers.SelectMany(TemplatesOf).Where(seen.Add);
             makers = [.. copies.SelectMany(template => template.Root.GetAllInChildren<Component>())];
-            foreach (var component in makers)
-            {
-                var pictures = component switch
-                {
-                    SpriteRenderer { Sprite: { } sprite } => sprite.Sheet.Frames,
-                    ParticleEmitter emitter => emitter.Frames,
-                    _ => [],
-                };
-                foreach (var picture in pictures)
-                    yield return picture;
-            }
+            copied.AddRange(makers);
         }
+        return copied;
     }
 
     private static IEnumerable<Template> TemplatesOf(Component component) =>
@@ -145,8 +150,11 @@ internal sealed class SheetDecoder : IDisposable
             if (camera is { Enabled: true, Target: null } && (camera.Effect is not null || wobbles && camera.IsMain))
                 _drafts.Enqueue(new Draft(scene, camera.PixelRect.Size));
         }
+        var copied = ComponentsOfCopies(components);
+        foreach (var test in components.Concat(copied).SelectMany(Masks.TestsOf).Distinct())
+            _stencils.Enqueue(test);
         var map = components.OfType<TileLayer>().FirstOrDefault();
-        var chosen = components.SelectMany(component => PicturesOf(component, map)).Concat(PicturesOfCopies(components))
+        var chosen = components.SelectMany(component => PicturesOf(component, map)).Concat(PicturesOfCopies(copied))
             .GroupBy(sprite => sprite.Sheet)
             .Select(frames => (frames.Key, FrameChoice.Of(frames.Key, frames.Select(sprite => sprite.Index))))
             .ToList();

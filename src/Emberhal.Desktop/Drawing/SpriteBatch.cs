@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Emberhal.Desktop;
 
 /// <summary>Collects quads, and draws each run that shares a texture in one call.</summary>
-internal sealed unsafe class SpriteBatch
+internal sealed unsafe partial class SpriteBatch
 {
     private const int MostQuads = 2048;
 
@@ -34,6 +34,8 @@ internal sealed unsafe class SpriteBatch
     private bool _replaces;
     private int _quadsSinceHandover;
     private bool _isInPixels;
+    private bool _isOnSurface;
+    private int _stencil;
 
     public SpriteBatch()
     {
@@ -73,6 +75,7 @@ internal sealed unsafe class SpriteBatch
         (_bounds, _viewport) = (pixels, pixels);
         // The screen's first row is its lowest, a texture's its highest.
         (_toClip, _light) = (surface is null ? toClip : toClip * Matrix3x2.CreateScale(1, -1), null);
+        _isOnSurface = surface is not null;
         _isInPixels = false;
     }
 
@@ -111,6 +114,7 @@ internal sealed unsafe class SpriteBatch
         if (light != _light)
             Flush();
         _light = light;
+        _lastLight = light ?? _lastLight;
     }
 
     /// <summary>Whether the transparent pixels of pictures leave the stencil untouched from now on.</summary>
@@ -174,6 +178,7 @@ internal sealed unsafe class SpriteBatch
         if (_count == 0)
             return;
         UseShader();
+        NoteWay();
         if (_replaces)
             Gl.Disable(EnableCap.Blend);
         Gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
@@ -230,7 +235,7 @@ internal sealed unsafe class SpriteBatch
         var shader = _shaders[(int)_switches]!;
         shader.Use();
         shader.Set("uToClip", _toClip);
-        shader.Set("uTexelSize", Vector2.One / _last.Texture.Size);
+        shader.Set("uTexelSize", Vector2.One / _last.Texture.Stored);
         shader.Set("uPicture", 0, _last.Texture);
         if (_last.Repeats)
             shader.Set("uPeriod", new Vector4(_last.Source.Min, _last.Source.Width, _last.Source.Height));

@@ -20,12 +20,12 @@ internal sealed class Surface : IDisposable
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _stencil);
         // Nothing tests depth, so a stencil of its own takes a quarter of the memory of one packed with a depth; a driver
         // that cannot draw with it alone gets the packed one.
-        Attach(InternalFormat.StencilIndex8, FramebufferAttachment.StencilAttachment, width, height);
+        Attach(InternalFormat.StencilIndex8, FramebufferAttachment.StencilAttachment);
         if (Gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer) != GLEnum.FramebufferComplete)
         {
             Gl.FramebufferRenderbuffer(
                 FramebufferTarget.Framebuffer, FramebufferAttachment.StencilAttachment, RenderbufferTarget.Renderbuffer, 0);
-            Attach(InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment, width, height);
+            Attach(InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment);
         }
     }
 
@@ -59,9 +59,9 @@ internal sealed class Surface : IDisposable
         Texture.Dispose();
     }
 
-    private void Attach(InternalFormat format, FramebufferAttachment attachment, int width, int height)
+    private void Attach(InternalFormat format, FramebufferAttachment attachment)
     {
-        Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)width, (uint)height);
+        Gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)Texture.Stored.X, (uint)Texture.Stored.Y);
         Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, _stencil);
     }
 

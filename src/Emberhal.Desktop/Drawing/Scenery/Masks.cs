@@ -1,3 +1,4 @@
+using Emberhal.Game;
 using Silk.NET.OpenGL;
 
 namespace Emberhal.Desktop;
@@ -19,14 +20,11 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
             batch.Clip(batch.PixelsOf(area));
         Gl.StencilMask(AllChannels);
         Gl.Clear(ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit);
-        Gl.Enable(EnableCap.StencilTest);
-        Gl.StencilFunc(StencilFunction.Always, (int)AllChannels, AllChannels);
         Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
         batch.CutOut(true);
         StampShapes(view, reach);
         batch.CutOut(false);
-        Gl.StencilMask(0);
-        Gl.Disable(EnableCap.StencilTest);
+        batch.Test(default);
         if (reach is not null)
             batch.Unclip();
     }
@@ -39,17 +37,24 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
             : default;
         if (wanted == _applied)
             return;
-        batch.Flush();
         _applied = wanted;
-        if (_applied.Interaction == MaskInteraction.None)
-        {
-            Gl.Disable(EnableCap.StencilTest);
-            return;
-        }
-        Gl.Enable(EnableCap.StencilTest);
-        bool inside = _applied.Interaction == MaskInteraction.VisibleInsideMask;
-        Gl.StencilFunc(inside ? StencilFunction.Notequal : StencilFunction.Equal, 0, _applied.Bit);
+        batch.Test(_applied.Interaction == MaskInteraction.None ? default : Letting(_applied.Interaction, _applied.Bit));
     }
+
+    /// <summary>The tests of the stencil that a component of a scene or of a template makes the masks draw with.</summary>
+    public static StencilTest[] TestsOf(Component component) => component switch
+    {
+        SpriteMask mask => [Stamping(BitOf(mask))],
+        Renderer { MaskInteraction: not MaskInteraction.None and var interaction } renderer => [Letting(interaction, BitOf(renderer))],
+        SetSpriteRendererMaskInteraction { m_SetTo: not MaskInteraction.None and var interaction } setter
+            when setter.Owner.Get<SpriteRenderer>() is { } renderer => [Letting(interaction, BitOf(renderer))],
+        _ => [],
+    };
+
+    private static StencilTest Stamping(uint bit) => new(StencilFunction.Always, (int)AllChannels, AllChannels, bit);
+
+    private static StencilTest Letting(MaskInteraction interaction, uint bit) =>
+        new(interaction == MaskInteraction.VisibleInsideMask ? StencilFunction.Notequal : StencilFunction.Equal, 0, bit, 0);
 
     private static uint BitOf(Renderer renderer) => 1u << (renderer.MaskChannel & 7);
 
@@ -63,10 +68,7 @@ internal sealed class Masks(SpriteBatch batch, TextureCache textures)
                 || reach is { } area && mask.Bounds.Overlap(area) is not { Width: > 0, Height: > 0 })
                 continue;
             if (bit != BitOf(mask))
-            {
-                batch.Flush();
-                Gl.StencilMask(bit = BitOf(mask));
-            }
+                batch.Test(Stamping(bit = BitOf(mask)));
             batch.Draw(textures[sprite], sprite.Bounds, mask.Owner.LocalToWorld, new Ink(Color.Clear));
         }
     }

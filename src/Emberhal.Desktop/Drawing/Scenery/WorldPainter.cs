@@ -9,13 +9,16 @@ internal sealed class WorldPainter
     private readonly Lighting _lighting = new();
     private readonly EffectGrid _effectGrid = new();
     private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
     private readonly RendererPainter _painter;
     private readonly Masks _masks;
     private bool _isRehearsalDue;
+    private bool _isDarkBeforeALoad;
+    private int _loads;
 
     public WorldPainter(SpriteBatch batch, TextureCache textures, InterfacePainter canvases)
     {
-        (_batch, _masks) = (batch, new Masks(batch, textures));
+        (_batch, _textures, _masks) = (batch, textures, new Masks(batch, textures));
         _painter = new RendererPainter(batch, textures, _surfaces, canvases);
     }
 
@@ -28,8 +31,11 @@ internal sealed class WorldPainter
         _batch.BeginScreen();
         if (!IsFilled(App.Device.SafeArea, open))
             Surface.Clear(Color.Black);
-        if (_isRehearsalDue && open is not { Width: > 0, Height: > 0 })
+        bool isDark = open is not { Width: > 0, Height: > 0 };
+        if (_isRehearsalDue && isDark)
             Rehearse();
+        // The dark that a scene opens with is its first frame's, which is to be quick.
+        (_isDarkBeforeALoad, _loads) = (isDark && _loads == Scene.LoadCount, Scene.LoadCount);
         foreach (var camera in _cameras)
             Draw(camera, open);
         _batch.Flush();
@@ -44,7 +50,7 @@ internal sealed class WorldPainter
     }
 
     /// <summary>Whether the next frame in which nothing of the world is seen should go through a draft made ahead.</summary>
-    public bool IsRehearsalDue => _isRehearsalDue;
+    public bool IsRehearsalDue => _isRehearsalDue || _batch.HasUnbuiltWays(_surfaces.LastMadeAhead() is not null);
 
     /// <summary>
     /// Where nothing of the world is seen in a frame that is not drawn: draws what the screen's cameras see into the draft
@@ -62,8 +68,30 @@ internal sealed class WorldPainter
         CollectCameras();
         _renderers.Collect();
         _lighting.Collect();
-        Rehearse();
+        if (_isRehearsalDue)
+            Rehearse();
+        RehearseWays();
         _batch.Flush();
+    }
+
+    /// <summary>
+    /// After a frame in which nothing of the world was seen has been shown, so that the screen stays dark while the driver
+    /// builds, as at the end of a fade: draws nothing, in a pixel of the screen and of the draft made last, in the ways of drawing that the driver
+    /// has not built yet. The next frame paints over the screen, and a draft is cleared before it is used.
+    /// </summary>
+    public void RehearseWaysIfDark()
+    {
+        if (_isDarkBeforeALoad)
+            RehearseWays();
+    }
+
+    private void RehearseWays()
+    {
+        var pixel = new Rect(0, 0, 1, 1);
+        _batch.RehearseUnbuilt(null, pixel, _textures.White);
+        if (_surfaces.LastMadeAhead() is { } draft)
+            _batch.RehearseUnbuilt(draft, pixel, _textures.White);
+        _batch.BeginScreen();
     }
 
     private void Rehearse()
